@@ -1,0 +1,76 @@
+namespace QuarantineNight.Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>Destroys the object and its subtree at the end of the current frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj is not null)
+            obj.World.ScheduleDestroy(obj);
+    }
+
+    /// <summary>Destroys the object after <paramref name="seconds"/> of game time.</summary>
+    public static void Destroy(SceneObject? obj, float seconds)
+    {
+        if (obj is not null)
+            obj.World.ScheduleDestroy(obj, seconds);
+    }
+
+    /// <summary>Removes one component at the end of the current frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is not null && !component.Destroyed)
+            component.SceneObject.World.ScheduleDestroy(component);
+    }
+
+    /// <summary>Keeps a root object (and its subtree) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj)
+    {
+        SceneObject root = obj.Transform.Root.SceneObject;
+        root.World.MakePersistent(root);
+    }
+
+    /// <summary>Builds a new instance of a template; its local placement is the template's.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent = null) =>
+        template.Instantiate(parent);
+
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        SceneObject o = template.Instantiate(parent);
+        o.Transform.SetPositionAndRotation(position, rotation);
+        return o;
+    }
+
+    /// <summary>Clones a live object: its subtree, active states and components with their field values;
+    /// references into the cloned subtree point at the copies, others are shared.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent, original.World);
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        SceneObject o = ObjectCloner.Clone(original, parent, original.World);
+        o.Transform.SetPositionAndRotation(position, rotation);
+        return o;
+    }
+
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        SceneObject clone = Instantiate(original.SceneObject, parent);
+        int index = original.SceneObject.ComponentsInternal.IndexOf(original);
+        return (T)clone.ComponentsInternal[index];
+    }
+
+    /// <summary>First object with this name among the active objects of the loaded scenes.</summary>
+    public static SceneObject? Find(string name) => World.Current.FindObject(o => o.Name == name, false);
+
+    public static SceneObject? FindWithTag(string tag) => World.Current.FindObject(o => o.Tag == tag, false);
+
+    public static SceneObject[] FindGameObjectsWithTag(string tag) => World.Current.FindObjects(o => o.Tag == tag, false);
+
+    /// <summary>First component of type T in the loaded scenes, in hierarchy order.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        World.Current.FindComponent<T>(includeInactive);
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        World.Current.FindComponents<T>(includeInactive);
+}

@@ -1,0 +1,78 @@
+namespace QuarantineNight.Engine;
+
+/// <summary>
+/// Scenes by build index. <see cref="LoadScene"/> takes effect at the end of the frame: every object
+/// not kept with <see cref="SceneObject.DontDestroyOnLoad"/> is destroyed, then the scene's builder runs.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> registered = new();
+    private int? pendingLoad;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        ActiveScene = new Scene(-1, "Untitled");
+        PersistentScene = new Scene(-2, "DontDestroyOnLoad");
+        TemplateStore = new Scene(-3, "Templates", isTemplateStore: true);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; }
+
+    internal Scene TemplateStore { get; }
+
+    internal bool HasPendingLoad => pendingLoad.HasValue;
+
+    /// <summary>Raised after a scene's builder ran and its objects woke.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void RegisterScene(int buildIndex, string name, Action<Scene> build) => registered[buildIndex] = (name, build);
+
+    public int SceneCount => registered.Count;
+
+    public void LoadScene(int buildIndex)
+    {
+        if (!registered.ContainsKey(buildIndex))
+        {
+            world.Log.Error($"Scene with build index {buildIndex} is not registered.");
+            return;
+        }
+        pendingLoad = buildIndex;
+    }
+
+    /// <summary>Loads a scene at once; hosts use it for the first scene before the first frame.</summary>
+    public void LoadSceneNow(int buildIndex)
+    {
+        pendingLoad = buildIndex;
+        PerformPendingLoad();
+    }
+
+    public void ReloadActiveScene() => LoadScene(ActiveScene.BuildIndex);
+
+    internal void PerformPendingLoad()
+    {
+        if (pendingLoad is not int index)
+            return;
+        pendingLoad = null;
+        (string name, Action<Scene> build) = registered[index];
+        Scene old = ActiveScene;
+        foreach (SceneObject root in old.RootList.ToArray())
+            world.DestroyNow(root);
+        var scene = new Scene(index, name);
+        ActiveScene = scene;
+        using (world.Construct())
+        {
+            build(scene);
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal IEnumerable<Scene> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return PersistentScene;
+    }
+}
