@@ -8,7 +8,7 @@ public class ChronosTests
     [Fact]
     public void RealTimeCallsRunDuringAPauseAndGameTimeCallsWait()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         var calls = new List<string>();
         t.World.Clock.TimeScale = 0f;
 
@@ -27,7 +27,7 @@ public class ChronosTests
     [Fact]
     public void OneUtilityObjectServesEveryCall()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         int n = 0;
         Chronos.WaitOnSecond(() => n++, 0.1f);
         Chronos.WaitOnSecond(() => n++, 0.1f);
@@ -43,7 +43,7 @@ public class ChronosTests
     [Fact]
     public void TheDebugLogKeepsErrorsWhenMessagesAreOff()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         try
         {
             HVK.isDebugBuild = false;

@@ -27,7 +27,7 @@ public class PreLoaderTests
     {
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly CoreTestWorld T = new();
         public readonly Runner Runner;
@@ -74,6 +74,8 @@ public class PreLoaderTests
             _ => PreLoader.LoadAudio<Clip>(path, Got),
         };
 
+        public void Dispose() => T.Dispose();
+
         public void RunToEnd(IEnumerator load)
         {
             Runner.Run(load);
@@ -99,7 +101,7 @@ public class PreLoaderTests
     [MemberData(nameof(MissingCases))]
     public void AMissingAssetWarnsAndHandsOverNothingAfterTwoPhysicsSteps(string variant, string path)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start(variant, path));
 
@@ -113,7 +115,7 @@ public class PreLoaderTests
     [Fact]
     public void NothingIsHandedOverWithinTheFirstTwoPhysicsSteps()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Runner.Run(f.Start("Load", "Prefabs/Test/Box"));
         while (f.T.World.Clock.FixedStepCount < 2)
         {
@@ -127,7 +129,7 @@ public class PreLoaderTests
     [Fact]
     public void LoadInstantiatesAtTheTemplatePlacement()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start("Load", "Prefabs/Test/Box"));
 
@@ -144,7 +146,7 @@ public class PreLoaderTests
     [InlineData("LoadParentActive", false)]
     public void LoadUnderAParentKeepsTheLocalPlacement(string variant, bool shownAfter)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start(variant, "Prefabs/Test/Box"));
 
@@ -159,7 +161,7 @@ public class PreLoaderTests
     [Fact]
     public void LoadHiddenHidesTheInstanceAfterTheCallback()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start("LoadActive", "Prefabs/Test/Box"));
 
@@ -171,7 +173,7 @@ public class PreLoaderTests
     [Fact]
     public void LoadRawAndLoadAudioHandOverTheAssetsThemselves()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start("LoadRaw", "Prefabs/Test/Box"));
         var template = Assert.IsType<Template>(f.Result);
@@ -187,7 +189,7 @@ public class PreLoaderTests
     [Fact]
     public void ALoadWhoseCallerIsDestroyedNeverCallsBack()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Runner.Run(f.Start("Load", "Prefabs/Test/Box"));
         SceneObject.Destroy(f.Runner.SceneObject);
 
