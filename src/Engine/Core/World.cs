@@ -20,7 +20,7 @@ public sealed partial class World
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<(SceneObject Obj, float At)> delayedDestroys = new();
+    private readonly List<(SceneObject Obj, double At)> delayedDestroys = new();
     private readonly List<SceneObject> constructed = new();
     private int constructionDepth;
     private int nextObjectId;
@@ -280,7 +280,7 @@ public sealed partial class World
         if (seconds <= 0f)
             ScheduleDestroy(o);
         else
-            delayedDestroys.Add((o, Clock.GameTime + seconds));
+            delayedDestroys.Add((o, Clock.GameTimeExact + seconds));
     }
 
     internal void ScheduleDestroy(Component c)
