@@ -73,7 +73,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !ViewRect.TryCanvasToLocal(eventData.CanvasPosition, out Vector2 local))
+        // From the press point, so the content stays under the finger across the drag threshold.
+        if (Content is null || !ViewRect.TryCanvasToLocal(eventData.CanvasPressPosition, out Vector2 local))
             return;
         dragging = true;
         pointerStartLocal = local;
