@@ -1,40 +1,61 @@
 namespace QuarantineNight.Engine;
 
-/// <summary>The world's time: game time scaled by <see cref="TimeScale"/>, real time, and the fixed step.</summary>
+/// <summary>
+/// The world's time: game time scaled by <see cref="TimeScale"/>, real time, and the fixed step.
+/// Totals are kept in double precision so long sessions and many small frames do not drift; the float
+/// views are what game code reads.
+/// </summary>
 public sealed class Clock
 {
     private float timeScale = 1f;
+    private float fixedDeltaTime = 0.02f;
     private double fixedAccumulator;
 
     /// <summary>Length of one physics step in seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a positive number of seconds.");
+            fixedDeltaTime = value;
+        }
+    }
 
+    /// <summary>Scale of game time against real time; negative values are taken as 0 (paused).</summary>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f ? 0f : value;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
     /// <summary>Scaled seconds of the current frame (the fixed step while inside a fixed step).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
+    /// <summary>Scaled seconds of the current frame, also inside a fixed step.</summary>
     public float FrameDeltaTime { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since start.</summary>
-    public float GameTime { get; private set; }
+    public float GameTime => (float)GameTimeExact;
 
     /// <summary>Unscaled seconds since start.</summary>
-    public float RealTime { get; private set; }
+    public float RealTime => (float)RealTimeExact;
 
+    public double GameTimeExact { get; private set; }
+
+    public double RealTimeExact { get; private set; }
+
+    /// <summary>Frames begun so far; the first frame is frame 1.</summary>
     public int FrameCount { get; private set; }
 
     public int FixedStepCount { get; internal set; }
 
     public bool InFixedStep { get; internal set; }
 
-    /// <summary>Frames per second the host aims for; −1 lets the host run as fast as it can.</summary>
+    /// <summary>Frames per second the host aims for; −1 (or 0) lets the host run as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Where local dates come from; tests set a fixed one.</summary>
@@ -45,8 +66,8 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         FrameDeltaTime = realDelta * timeScale;
-        RealTime += realDelta;
-        GameTime += FrameDeltaTime;
+        RealTimeExact += realDelta;
+        GameTimeExact += FrameDeltaTime;
     }
 
     internal void AddFixedTime(float scaledDelta) => fixedAccumulator += scaledDelta;

@@ -15,6 +15,7 @@ public sealed partial class World
         Clock.BeginFrame(MathF.Min(MathF.Max(realDeltaSeconds, 0f), MaxFrameTime));
 
         Input.BeginFrame(Clock.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
         Ui.ProcessInput();
         RunPendingStarts();
 
@@ -107,7 +108,7 @@ public sealed partial class World
     {
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroys[i].At <= Clock.GameTime)
+            if (delayedDestroys[i].At <= Clock.GameTimeExact + 1e-6)
             {
                 SceneObject o = delayedDestroys[i].Obj;
                 delayedDestroys.RemoveAt(i);

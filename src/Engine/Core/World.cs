@@ -20,7 +20,7 @@ public sealed partial class World
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<(SceneObject Obj, float At)> delayedDestroys = new();
+    private readonly List<(SceneObject Obj, double At)> delayedDestroys = new();
     private readonly List<SceneObject> constructed = new();
     private int constructionDepth;
     private int nextObjectId;
@@ -41,6 +41,7 @@ public sealed partial class World
         Ui = new UiSystem(this);
         Tweens = new TweenSystem(this);
         Physics = new PhysicsWorld(this);
+        Audio = new QuarantineNight.Engine.Audio.AudioSystem();
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         current = this;
     }
@@ -73,6 +74,9 @@ public sealed partial class World
     public TweenSystem Tweens { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Sound output: the backend (silent until the host sets one), master volume and pause.</summary>
+    public QuarantineNight.Engine.Audio.AudioSystem Audio { get; }
 
     public ScreenState Screen { get; }
 
@@ -276,7 +280,7 @@ public sealed partial class World
         if (seconds <= 0f)
             ScheduleDestroy(o);
         else
-            delayedDestroys.Add((o, Clock.GameTime + seconds));
+            delayedDestroys.Add((o, Clock.GameTimeExact + seconds));
     }
 
     internal void ScheduleDestroy(Component c)

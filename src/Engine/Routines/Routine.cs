@@ -12,7 +12,7 @@ public sealed class Routine : IYieldInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new(2);
     internal WaitKind Wait;
-    internal float WakeAt;
+    internal double WakeAt;
     internal int WaitStamp;
     internal IYieldInstruction? Condition;
     internal Routine? Awaited;

@@ -5,6 +5,9 @@ namespace QuarantineNight.Engine;
 /// <summary>Runs every routine of the world at the frame phases its waits name.</summary>
 public sealed class RoutineScheduler
 {
+    // Frame times such as 1/60 s do not sum exactly; a wait of 0.5 s must still end on the 30th frame.
+    private const double TimeTolerance = 1e-6;
+
     private readonly World world;
     private readonly List<Routine> running = new();
 
@@ -65,9 +68,9 @@ public sealed class RoutineScheduler
             case WaitKind.NextFrame:
                 return phase == RoutinePhase.Frame && clock.FrameCount > r.WaitStamp;
             case WaitKind.GameTime:
-                return phase == RoutinePhase.Frame && clock.GameTime >= r.WakeAt;
+                return phase == RoutinePhase.Frame && clock.FrameCount > r.WaitStamp && clock.GameTimeExact + TimeTolerance >= r.WakeAt;
             case WaitKind.RealTime:
-                return phase == RoutinePhase.Frame && clock.RealTime >= r.WakeAt;
+                return phase == RoutinePhase.Frame && clock.FrameCount > r.WaitStamp && clock.RealTimeExact + TimeTolerance >= r.WakeAt;
             case WaitKind.Condition:
                 return phase == RoutinePhase.Frame && clock.FrameCount > r.WaitStamp && r.Condition is { KeepWaiting: false };
             case WaitKind.Routine:
@@ -120,11 +123,13 @@ public sealed class RoutineScheduler
                     return;
                 case WaitForSeconds w:
                     r.Wait = WaitKind.GameTime;
-                    r.WakeAt = clock.GameTime + w.Seconds;
+                    r.WakeAt = clock.GameTimeExact + w.Seconds;
+                    r.WaitStamp = clock.FrameCount;
                     return;
                 case WaitForSecondsRealtime w:
                     r.Wait = WaitKind.RealTime;
-                    r.WakeAt = clock.RealTime + w.Seconds;
+                    r.WakeAt = clock.RealTimeExact + w.Seconds;
+                    r.WaitStamp = clock.FrameCount;
                     return;
                 case WaitForFixedUpdate:
                     r.Wait = WaitKind.FixedStep;

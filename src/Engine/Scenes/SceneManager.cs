@@ -33,6 +33,27 @@ public sealed class SceneManager
 
     public int SceneCount => registered.Count;
 
+    public bool IsRegistered(int buildIndex) => registered.ContainsKey(buildIndex);
+
+    /// <summary>The build index of the registered scene called <paramref name="name"/> (exact match).</summary>
+    public bool TryGetBuildIndex(string name, out int buildIndex)
+    {
+        foreach (KeyValuePair<int, (string Name, Action<Scene> Build)> kv in registered)
+        {
+            if (kv.Value.Name == name)
+            {
+                buildIndex = kv.Key;
+                return true;
+            }
+        }
+        buildIndex = -1;
+        return false;
+    }
+
+    /// <summary>Names of the registered scenes by build index.</summary>
+    public IEnumerable<(int BuildIndex, string Name)> RegisteredScenes =>
+        registered.OrderBy(kv => kv.Key).Select(kv => (kv.Key, kv.Value.Name));
+
     public void LoadScene(int buildIndex)
     {
         if (!registered.ContainsKey(buildIndex))

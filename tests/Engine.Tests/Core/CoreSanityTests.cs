@@ -1,7 +1,7 @@
 using System.Collections;
 using QuarantineNight.Engine;
 
-namespace QuarantineNight.Engine.Tests;
+namespace QuarantineNight.Engine.Tests.Core;
 
 public class CoreSanityTests
 {

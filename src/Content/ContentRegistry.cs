@@ -1,0 +1,38 @@
+using QuarantineNight.Engine;
+
+namespace QuarantineNight.Content;
+
+/// <summary>
+/// Everything the game is built from: scenes by build index, object templates by resource path, shared
+/// assets. Hosts call <see cref="RegisterAll"/> once, before loading scene 0.
+/// </summary>
+public static class ContentRegistry
+{
+    public const int BootSceneIndex = 0;
+
+    /// <summary>
+    /// The scripted run of <c>--smoke</c>: called once a frame with the seconds since start; answers
+    /// null while running, true when the run passed, false when it failed. Null keeps the default script
+    /// (boot, run two seconds without an error).
+    /// </summary>
+    public static Func<World, float, bool?>? SmokeScript { get; set; }
+
+    /// <summary>Single screens or scenes that <c>--scene NAME</c> can open for a look, by name.</summary>
+    public static IReadOnlyDictionary<string, Action<World>> Showcases => showcases;
+
+    private static readonly Dictionary<string, Action<World>> showcases = new(StringComparer.OrdinalIgnoreCase);
+
+    public static void RegisterAll(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.SceneManager.RegisterScene(BootSceneIndex, "Boot", BuildBootScene);
+    }
+
+    public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;
+
+    private static void BuildBootScene(Scene scene)
+    {
+        _ = scene;
+        _ = new SceneObject("Boot");
+    }
+}

@@ -1,0 +1,9 @@
+global using Enums;
+global using EnumsCharacter;
+global using QuarantineNight.Engine;
+global using QuarantineNight.Engine.Input;
+global using QuarantineNight.Engine.Physics;
+global using QuarantineNight.Engine.Serialization;
+global using QuarantineNight.Engine.Tweening;
+global using QuarantineNight.Engine.UI;
+global using QuarantineNight.Game.Core;

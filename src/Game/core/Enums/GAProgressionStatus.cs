@@ -1,0 +1,9 @@
+namespace Enums;
+
+public enum GAProgressionStatus
+{
+    Undefined = 0,
+    Start = 1,
+    Complete = 2,
+    Fail = 3,
+}

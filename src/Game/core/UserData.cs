@@ -1,0 +1,64 @@
+namespace QuarantineNight.Game.Core;
+
+/// <summary>
+/// The saved player record, stored as one compact JSON text under "_data". The field order is the
+/// member order of that text, so fields must not be reordered or renamed.
+/// </summary>
+public class UserData
+{
+    public const int FOOD_SLOTS = 4;
+
+    public bool sound = true;
+    public bool vibrate = true;
+    public bool BGM = true;
+    public int money = 100;
+    public int latestLevel = 1;
+    public int unlockable;
+    public float vaccinePercentage;
+    public bool isSwipeTutorial = true;
+    public bool isTapTutorial = true;
+    public bool isCelciusTutorial = true;
+    public bool isFirst = true;
+    public bool newVirus = true;
+    public bool newVaccine;
+    public bool isSpin;
+    public PLAYER_CHARACTER playerCharacter = PLAYER_CHARACTER.NONE;
+    public bool isTutorialZombie = true;
+    public int[] saveStar = new int[Const.TOTAL_LEVEL];
+    public int[] throwfood = new int[FOOD_SLOTS];
+    public int progressionLevel;
+
+    /// <summary>Stores the record under "_data" and flushes the store at once.</summary>
+    public void Save()
+    {
+        PlayerPrefs.SetString(SaveKeys.DATA, JsonRecord.Serialize(this));
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>
+    /// The stored record, or a new one with the creation defaults when nothing is stored. A text that
+    /// cannot be read is logged (with the text, so it can be recovered) and also gives the defaults.
+    /// </summary>
+    public static UserData Load()
+    {
+        string text = PlayerPrefs.GetString(SaveKeys.DATA, "");
+        if (string.IsNullOrEmpty(text))
+            return new UserData();
+        if (!JsonRecord.TryDeserialize<UserData>(text, out UserData? data, out string error))
+        {
+            HVK.LogError("Saved player data is unreadable (" + error + "); starting from a new record. The unreadable text was: " + text);
+            return new UserData();
+        }
+        data.Normalize();
+        return data;
+    }
+
+    // Every counter slot is indexed by THROW_ITEM, so the array never gets shorter than its slots.
+    private void Normalize()
+    {
+        if (throwfood is null)
+            throwfood = new int[FOOD_SLOTS];
+        else if (throwfood.Length < FOOD_SLOTS)
+            Array.Resize(ref throwfood, FOOD_SLOTS);
+    }
+}
