@@ -1,5 +1,7 @@
 using QuarantineNight.Engine.Rendering;
 using Raylib_cs;
+using Camera = QuarantineNight.Engine.Rendering.Camera;
+using Material = QuarantineNight.Engine.Rendering.Material;
 using NMatrix = System.Numerics.Matrix4x4;
 using NVector3 = System.Numerics.Vector3;
 using RL = Raylib_cs.Raylib;
@@ -15,10 +17,12 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly FlatShader shader = new();
     private readonly GpuMeshCache meshes = new();
-    private readonly ParticleRenderer particles = new();
+    private readonly ParticleRenderer particles;
     private readonly TransparentOrder order = new();
     private TransparentDraw[] transparent = new TransparentDraw[64];
     private int transparentCount;
+
+    public SceneRenderer(TextureLibrary textures) => particles = new ParticleRenderer(textures);
 
     public GpuMeshCache Meshes => meshes;
 
@@ -177,7 +181,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        particles.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
