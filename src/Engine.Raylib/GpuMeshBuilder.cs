@@ -24,7 +24,7 @@ internal static unsafe class GpuMeshBuilder
         mesh.Vertices = (float*)RL.MemAlloc((uint)(capacity * 9 * sizeof(float)));
         mesh.Normals = (float*)RL.MemAlloc((uint)(capacity * 9 * sizeof(float)));
         mesh.Colors = (byte*)RL.MemAlloc((uint)(capacity * 12));
-        Fill(mesh, vertices, triangles, normals, colors);
+        Fill(mesh, vertices, triangles, normals, colors, capacity);
         RL.UploadMesh(ref mesh, dynamic);
         mesh.VertexCount = triCount * 3;
         mesh.TriangleCount = triCount;
@@ -37,7 +37,7 @@ internal static unsafe class GpuMeshBuilder
         int triCount = triangles.Length / 3;
         if (mesh.VaoId == 0 || triCount > capacityTriangles)
             return false;
-        Fill(mesh, vertices, triangles, normals, colors);
+        Fill(mesh, vertices, triangles, normals, colors, capacityTriangles);
         mesh.VertexCount = triCount * 3;
         mesh.TriangleCount = triCount;
         if (triCount == 0)
@@ -48,12 +48,24 @@ internal static unsafe class GpuMeshBuilder
         return true;
     }
 
+    private static void Fill(Mesh mesh, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors, int capacity)
+    {
+        var pos = new Span<float>(mesh.Vertices, capacity * 9);
+        var nor = new Span<float>(mesh.Normals, capacity * 9);
+        var col = new Span<byte>(mesh.Colors, capacity * 12);
+        int used = Fill(pos, nor, col, vertices, triangles, normals, colors);
+        // Spare room stays degenerate (zero-area) so nothing stray is ever drawn from it.
+        pos[(used * 9)..].Clear();
+        nor[(used * 9)..].Clear();
+    }
+
     /// <summary>
-    /// Writes the triangles mirrored into raylib's frame. The engine's front faces turn clockwise; mirrored
-    /// they still look clockwise on screen, so each triangle is turned round to raylib's counter-clockwise
-    /// fronts. Where the mesh has normals they decide instead, so a mesh wound the other way still faces out.
+    /// Writes the triangles mirrored into raylib's frame, three vertices each with the face normal.
+    /// The engine's front faces turn clockwise; mirrored they still look clockwise on screen, so each
+    /// triangle is turned round to raylib's counter-clockwise fronts. Where the mesh has normals they
+    /// decide instead, so a mesh wound the other way still faces out. Returns the triangles written.
     /// </summary>
-    private static void Fill(Mesh mesh, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors)
+    public static int Fill(Span<float> positions, Span<float> faceNormals, Span<byte> rgba, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors)
     {
         int triCount = triangles.Length / 3;
         bool hasNormals = normals.Length == vertices.Length;
@@ -61,13 +73,19 @@ internal static unsafe class GpuMeshBuilder
         for (int t = 0; t < triCount; t++)
         {
             int ia = triangles[t * 3], ib = triangles[t * 3 + 2], ic = triangles[t * 3 + 1];
-            if ((uint)ia >= (uint)vertices.Length || (uint)ib >= (uint)vertices.Length || (uint)ic >= (uint)vertices.Length)
-                ia = ib = ic = 0; // a bad index draws nothing rather than reading past the vertices
-            NVector3 a = vertices.Length > 0 ? RaylibSpace.Point(vertices[ia]) : default;
-            NVector3 b = vertices.Length > 0 ? RaylibSpace.Point(vertices[ib]) : default;
-            NVector3 c = vertices.Length > 0 ? RaylibSpace.Point(vertices[ic]) : default;
+            NVector3 a = default, b = default, c = default;
+            if ((uint)ia < (uint)vertices.Length && (uint)ib < (uint)vertices.Length && (uint)ic < (uint)vertices.Length)
+            {
+                a = RaylibSpace.Point(vertices[ia]);
+                b = RaylibSpace.Point(vertices[ib]);
+                c = RaylibSpace.Point(vertices[ic]);
+            }
+            else
+            {
+                ia = ib = ic = -1; // a bad index draws nothing rather than reading past the vertices
+            }
             NVector3 n = NVector3.Cross(b - a, c - a);
-            if (hasNormals && NVector3.Dot(n, RaylibSpace.Point(normals[ia] + normals[ib] + normals[ic])) < 0f)
+            if (hasNormals && ia >= 0 && NVector3.Dot(n, RaylibSpace.Point(normals[ia] + normals[ib] + normals[ic])) < 0f)
             {
                 (b, c) = (c, b);
                 (ib, ic) = (ic, ib);
@@ -76,38 +94,31 @@ internal static unsafe class GpuMeshBuilder
             float len = n.Length();
             n = len > 1e-12f ? n / len : NVector3.UnitY;
             int o = t * 9;
-            Put(mesh.Vertices + o, a);
-            Put(mesh.Vertices + o + 3, b);
-            Put(mesh.Vertices + o + 6, c);
-            Put(mesh.Normals + o, n);
-            Put(mesh.Normals + o + 3, n);
-            Put(mesh.Normals + o + 6, n);
-            byte* col = mesh.Colors + t * 12;
-            PutColor(col, hasColors ? colors[ia] : Color.White);
-            PutColor(col + 4, hasColors ? colors[ib] : Color.White);
-            PutColor(col + 8, hasColors ? colors[ic] : Color.White);
+            Put(positions, o, a);
+            Put(positions, o + 3, b);
+            Put(positions, o + 6, c);
+            Put(faceNormals, o, n);
+            Put(faceNormals, o + 3, n);
+            Put(faceNormals, o + 6, n);
+            PutColor(rgba, t * 12, hasColors && ia >= 0 ? colors[ia] : Color.White);
+            PutColor(rgba, t * 12 + 4, hasColors && ib >= 0 ? colors[ib] : Color.White);
+            PutColor(rgba, t * 12 + 8, hasColors && ic >= 0 ? colors[ic] : Color.White);
         }
-        // Spare room stays degenerate (zero-area) so nothing stray is ever drawn from it.
-        int used = triCount * 9, cap = mesh.VertexCount * 3;
-        if (cap > used)
-        {
-            new Span<float>(mesh.Vertices + used, cap - used).Clear();
-            new Span<float>(mesh.Normals + used, cap - used).Clear();
-        }
+        return triCount;
     }
 
-    private static void Put(float* p, NVector3 v)
+    private static void Put(Span<float> p, int i, NVector3 v)
     {
-        p[0] = v.X;
-        p[1] = v.Y;
-        p[2] = v.Z;
+        p[i] = v.X;
+        p[i + 1] = v.Y;
+        p[i + 2] = v.Z;
     }
 
-    private static void PutColor(byte* p, Color c)
+    private static void PutColor(Span<byte> p, int i, Color c)
     {
-        p[0] = ColorConvert.ToByte(c.R);
-        p[1] = ColorConvert.ToByte(c.G);
-        p[2] = ColorConvert.ToByte(c.B);
-        p[3] = ColorConvert.ToByte(c.A);
+        p[i] = ColorConvert.ToByte(c.R);
+        p[i + 1] = ColorConvert.ToByte(c.G);
+        p[i + 2] = ColorConvert.ToByte(c.B);
+        p[i + 3] = ColorConvert.ToByte(c.A);
     }
 }

@@ -89,7 +89,7 @@ public static class ShowcaseScene
 
         BuildEnvironment();
         BuildFigures(figures);
-        BuildSparkles(new Vector3(2.3f, 3.4f, 4.2f));
+        BuildSparkles(new Vector3(-0.55f, 3.0f, 3.0f));
         if (withUi)
             ShowcaseUi.Build();
     }
@@ -105,7 +105,7 @@ public static class ShowcaseScene
 
         // The checkpoint booth with its striped barrier across the road.
         var booth = new SceneObject("Booth");
-        booth.Transform.Position = new Vector3(3.1f, 0f, 3.4f);
+        booth.Transform.Position = new Vector3(2.75f, 0f, 2.6f);
         Part(booth.Transform, "Walls", ShowcaseMeshes.Box(new Vector3(1.9f, 2.1f, 1.9f)), Mat("Booth", "#F4F1EA"), new Vector3(0f, 1.05f, 0f));
         Part(booth.Transform, "Window", ShowcaseMeshes.Box(new Vector3(1.5f, 0.8f, 0.05f)), Mat("Glass", "#9FD8F5"), new Vector3(0f, 1.35f, -0.97f));
         Part(booth.Transform, "Roof", ShowcaseMeshes.Box(new Vector3(2.4f, 0.25f, 2.4f)), Mat("Roof", "#E63946"), new Vector3(0f, 2.22f, 0f));
@@ -163,7 +163,7 @@ public static class ShowcaseScene
             int lane = i / 8;
             int inLane = i % 8;
             float x = -0.6f + (lane == 0 ? 0f : (lane % 2 == 1 ? -1f : 1f) * (1.3f * ((lane + 1) / 2)));
-            var at = new Vector3(x + (inLane % 2 == 0 ? 0.12f : -0.12f), 0f, 1.1f + inLane * 1.45f + lane * 0.4f);
+            var at = new Vector3(x + (inLane % 2 == 0 ? 0.12f : -0.12f), 0f, 3.0f + inLane * 1.45f + lane * 0.4f);
             Figure(i, at);
         }
     }
