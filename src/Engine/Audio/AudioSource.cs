@@ -8,7 +8,7 @@ namespace QuarantineNight.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component, IVolumeTarget
 {
-    private readonly List<OneShot> oneShots = new(4);
+    private List<OneShot> oneShots = new(4);
     private float volume = 1f;
     private float pitch = 1f;
     private bool mute;
@@ -142,6 +142,15 @@ public sealed class AudioSource : Component, IVolumeTarget
         if (System.Paused)
             Backend.SetPaused(voice, true);
         oneShots.Add(new OneShot(voice, scale));
+    }
+
+    /// <summary>Also runs on copies of a live object, which start silent rather than holding the original's voices.</summary>
+    protected override void Awake()
+    {
+        oneShots = new List<OneShot>(4);
+        mainVoice = 0;
+        mainPaused = false;
+        registered = false;
     }
 
     protected override void OnEnable()
