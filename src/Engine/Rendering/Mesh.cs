@@ -33,6 +33,9 @@ public sealed class Mesh
     // Scratch kept between calls so per-frame normal recalculation allocates nothing.
     private Vector3[] faceNormalScratch = Array.Empty<Vector3>();
     private int[] ownerScratch = Array.Empty<int>();
+    private Vector3[] copyNormalScratch = Array.Empty<Vector3>();
+    private int[] chainScratch = Array.Empty<int>();
+    private int[] headScratch = Array.Empty<int>();
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -333,13 +336,19 @@ public sealed class Mesh
 
     private void SplitBentVertices(int originalCount, int splits)
     {
-        int newCount = originalCount + splits;
-        EnsureCapacity(ref vertices, newCount);
+        // Worst case one copy per bent corner; copies of one vertex are chained so faces that agree
+        // with an earlier copy share it.
+        int bound = originalCount + splits;
+        EnsureCapacity(ref vertices, bound);
+        EnsureCapacity(ref copyNormalScratch, bound);
+        EnsureCapacity(ref chainScratch, bound);
+        EnsureCapacity(ref headScratch, originalCount);
+        Array.Fill(headScratch, -1, 0, originalCount);
         bool hasColors = colorCount == originalCount && originalCount > 0;
         if (hasColors)
-            EnsureCapacity(ref colors, newCount);
+            EnsureCapacity(ref colors, bound);
         foreach (BlendShape s in shapes)
-            s.EnsureLength(newCount);
+            s.EnsureLength(bound);
         int next = originalCount;
         for (int i = 0; i < indexCount; i++)
         {
@@ -351,17 +360,26 @@ public sealed class Mesh
             int owner = ownerScratch[v];
             if (owner == t || Vector3.Dot(faceNormalScratch[owner], n) >= FlatNormalTolerance)
                 continue;
-            vertices[next] = vertices[v];
-            if (hasColors)
-                colors[next] = colors[v];
-            foreach (BlendShape s in shapes)
-                s.Deltas[next] = s.Deltas[v];
-            indices[i] = next;
-            next++;
+            int copy = headScratch[v];
+            while (copy >= 0 && Vector3.Dot(copyNormalScratch[copy], n) < FlatNormalTolerance)
+                copy = chainScratch[copy];
+            if (copy < 0)
+            {
+                copy = next++;
+                vertices[copy] = vertices[v];
+                if (hasColors)
+                    colors[copy] = colors[v];
+                foreach (BlendShape s in shapes)
+                    s.Deltas[copy] = s.Deltas[v];
+                copyNormalScratch[copy] = n;
+                chainScratch[copy] = headScratch[v];
+                headScratch[v] = copy;
+            }
+            indices[i] = copy;
         }
-        vertexCount = newCount;
+        vertexCount = next;
         if (hasColors)
-            colorCount = newCount;
+            colorCount = next;
     }
 
     /// <summary>Number of named shapes.</summary>
