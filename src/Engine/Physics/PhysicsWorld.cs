@@ -26,8 +26,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> candidates = new();
     private readonly List<Rigidbody> pushed = new();
     private readonly List<Component> dispatchScratch = new();
-    private readonly PairTable triggers = new();
-    private readonly PairTable contacts = new();
+    private readonly PairTable triggers = new(16);
+    private readonly PairTable contacts = new(64);
     private readonly List<PhysicsEvent> events = new();
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId;
