@@ -6,6 +6,17 @@ public sealed class MeshFilter : Component
     private Mesh? mesh;
     private bool owned;
 
+    private readonly int identity;
+
+    public MeshFilter() => identity = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    // A copy of a live object (made without a constructor) shares the original's mesh until it asks for its own.
+    protected override void Awake()
+    {
+        if (identity != System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this))
+            owned = false;
+    }
+
     /// <summary>The mesh as assigned, shared with whoever else uses it.</summary>
     public Mesh? SharedMesh
     {

@@ -23,8 +23,9 @@ public sealed class ParticleEmitter : Component
     private float cycleTime;
     private float emitDebt;
     private uint rng;
-    private readonly SceneObject?[] hitBuffer = new SceneObject?[ContactBatch];
-    private readonly List<SceneObject> contactedThisFrame = new();
+    private bool seeded;
+    private SceneObject?[] hitBuffer = new SceneObject?[ContactBatch];
+    private List<SceneObject> contactedThisFrame = new();
     private int maxParticles = 1000;
 
     public Material? Material { get; set; }
@@ -130,7 +131,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>A seed for the emitter's own random source (by default taken from its object).</summary>
     public int Seed
     {
-        set => rng = (uint)value * 2654435761u | 1u;
+        set
+        {
+            rng = (uint)value * 2654435761u | 1u;
+            seeded = true;
+        }
     }
 
     public Vector3 WorldPosition(in Particle p) =>
@@ -139,14 +144,15 @@ public sealed class ParticleEmitter : Component
     /// <summary>Starts a new cycle (or goes on emitting if already playing).</summary>
     public void Play()
     {
-        if (emitting)
-            return;
-        EnsurePool();
+        if (!emitting)
+        {
+            EnsurePool();
+            emitting = true;
+            burstDone = false;
+            cycleTime = 0f;
+            emitDebt = 0f;
+        }
         playing = true;
-        emitting = true;
-        burstDone = false;
-        cycleTime = 0f;
-        emitDebt = 0f;
         RenderScene.For(SceneObject.World).Add(this);
     }
 
@@ -178,8 +184,11 @@ public sealed class ParticleEmitter : Component
 
     protected override void Awake()
     {
-        if (rng == 0)
-            Seed = SceneObject.Id;
+        if (!seeded)
+            rng = (uint)SceneObject.Id * 2654435761u | 1u;
+        // A copy of a live object gets its own scratch; the pool array was copied with it.
+        hitBuffer = new SceneObject?[ContactBatch];
+        contactedThisFrame = new List<SceneObject>();
         EnsurePool();
     }
 

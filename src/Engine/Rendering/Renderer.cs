@@ -11,6 +11,15 @@ public abstract class Renderer : Component
     private bool[] ownsSlot = Array.Empty<bool>();
     internal int SceneIndex = -1;
 
+    // Copies of a live object are made without running a constructor, so this identity stays the
+    // original's and tells a copy apart when it wakes.
+    private readonly int identity;
+
+    protected Renderer() => identity = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    /// <summary>True on a component copied from a live object (not built fresh).</summary>
+    private protected bool IsCopy => identity != System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
     /// <summary>The shared materials per slot, as assigned. Reading gives a copy of the array; the materials are not copied.</summary>
     public Material?[] SharedMaterials
     {
@@ -103,6 +112,15 @@ public abstract class Renderer : Component
                 return new Bounds(Transform.Position, Vector3.Zero);
             return TransformBounds(m.Bounds, Transform);
         }
+    }
+
+    /// <summary>A copy of a live object shares no per-object materials with the original and is not yet listed.</summary>
+    protected override void Awake()
+    {
+        if (!IsCopy)
+            return;
+        SceneIndex = -1;
+        ownsSlot = new bool[sharedMaterials.Length];
     }
 
     protected override void OnEnable() => RenderScene.For(SceneObject.World).Add(this);

@@ -14,6 +14,17 @@ public sealed class ShapeMeshRenderer : Renderer
     private bool blendedDirty = true;
     private int blendedFromVersion = -1;
 
+    protected override void Awake()
+    {
+        if (IsCopy)
+        {
+            // A copy of a live object blends into its own mesh.
+            blended = null;
+        }
+        base.Awake();
+        blendedDirty = true;
+    }
+
     public Mesh? SharedMesh
     {
         get => sharedMesh;

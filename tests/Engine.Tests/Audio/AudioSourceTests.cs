@@ -143,4 +143,19 @@ public class AudioSourceTests
         world.Tick(Frame);
         Assert.Equal(0, real.ActiveVoiceCount);
     }
+
+    [Fact]
+    public void CopyOfAPlayingSourceStartsSilentAndLeavesTheOriginalPlaying()
+    {
+        (World world, AudioSource source, NullAudioBackend backend) = Setup();
+        source.Clip = new AudioClip("Zombie_2", 3f);
+        source.Play();
+        source.PlayOneShot(new AudioClip("Scream", 2f));
+
+        AudioSource copy = SceneObject.Instantiate(source.SceneObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Stop();
+        Assert.Equal(2, backend.ActiveVoiceCount);
+        Assert.True(source.IsPlaying);
+    }
 }
