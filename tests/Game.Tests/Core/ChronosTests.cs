@@ -37,7 +37,7 @@ public class ChronosTests
         Assert.Equal(2, n);
         Assert.Single(SceneObject.FindObjectsOfType<Chronos>());
         Assert.NotNull(SceneObject.Find("[UTILITY]Chronos"));
-        Assert.Equal(1, t.Log.Messages.Count(m => m == "Chronos usage detected!!"));
+        Assert.Equal(new[] { "Chronos usage detected!!", "Chronos Init...", "Chronos Init Done!" }, t.Log.Messages);
     }
 
     [Fact]

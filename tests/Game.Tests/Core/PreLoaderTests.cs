@@ -1,5 +1,6 @@
 using System.Collections;
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Audio;
 using QuarantineNight.Game.Core;
 
 namespace QuarantineNight.Game.Tests.Core;
@@ -20,10 +21,6 @@ public class PreLoaderTests
     }
 
     private sealed class Marker : Component
-    {
-    }
-
-    private sealed class Clip
     {
     }
 
@@ -48,7 +45,7 @@ public class PreLoaderTests
                 return o;
             });
             T.World.Assets.RegisterTemplate("Prefabs/Test/Broken", () => throw new InvalidOperationException("bad builder"));
-            T.World.Assets.Register("Audio/SFX/Coin", new Clip());
+            T.World.Assets.Register("Audio/SFX/Coin", new AudioClip("Coin", 0.4f));
             Runner = new SceneObject("runner").AddComponent<Runner>();
             var parent = new SceneObject("parent");
             parent.Transform.Position = new Vector3(10, 0, 0);
@@ -71,7 +68,7 @@ public class PreLoaderTests
             "LoadActive" => PreLoader.Load(path, Got, false),
             "LoadParentActive" => PreLoader.Load(path, Got, Parent, false),
             "LoadRaw" => PreLoader.LoadRaw(path, Got),
-            _ => PreLoader.LoadAudio<Clip>(path, Got),
+            _ => PreLoader.LoadAudio(path, Got),
         };
 
         public void Dispose() => T.Dispose();
@@ -182,7 +179,7 @@ public class PreLoaderTests
 
         f.Runner.Finished = false;
         f.RunToEnd(f.Start("LoadAudio", "Audio/SFX/Coin"));
-        Assert.Same(f.T.World.Assets.Load<Clip>("Audio/SFX/Coin"), f.Result);
+        Assert.Same(f.T.World.Assets.Load<AudioClip>("Audio/SFX/Coin"), f.Result);
         Assert.Empty(f.T.Log.Warnings);
     }
 
