@@ -105,7 +105,9 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Applies every setting of <paramref name="options"/> at once.</summary>
     public Tween Set(in TweenOptions options)
     {
-        SetDelay(options.Delay).SetEase(options.Ease, options.EaseParameter).SetUpdate(options.RealTime);
+        SetDelay(options.Delay).SetUpdate(options.RealTime);
+        if (options.Ease is { } ease)
+            SetEase(ease, options.EaseParameter);
         if (options.OnComplete is not null)
             OnComplete(options.OnComplete);
         return this;
