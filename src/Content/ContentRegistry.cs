@@ -26,6 +26,9 @@ public static class ContentRegistry
     {
         ArgumentNullException.ThrowIfNull(world);
         world.SceneManager.RegisterScene(BootSceneIndex, "Boot", BuildBootScene);
+        Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
+        // Until the game boots to its home screen, the smoke run looks at the showcase.
+        SmokeScript ??= Showcase.ShowcaseScene.Smoke;
     }
 
     public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;

@@ -18,6 +18,15 @@ public sealed class RaylibHostOptions
     /// says when the run passed or failed. The host also fails the run on a logged error or a blank frame.
     /// </summary>
     public Func<World, float, SmokeStatus>? Smoke { get; init; }
+
+    /// <summary>A smoke run still running after this many seconds of real time failed.</summary>
+    public float SmokeTimeoutSeconds { get; init; } = 120f;
+
+    /// <summary>Seconds between the screenshots a smoke run checks, when <see cref="ScreenshotEvery"/> is not set.</summary>
+    public float SmokeScreenshotEvery { get; init; } = 1f;
+
+    /// <summary>Multisampled edges for the window (drawn at full render scale).</summary>
+    public bool Antialias { get; init; } = true;
 }
 
 public enum SmokeStatus

@@ -84,6 +84,18 @@ public abstract class Component
 
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>Sent in the physics step when <paramref name="other"/> starts to overlap a trigger of this object (or this object's trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>Sent in the physics step when the overlap ends, also when either collider is disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+
+    /// <summary>Sent in the physics step when a solid collider of this object starts touching another.</summary>
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
+
+    /// <summary>Sent in the physics step when the contact ends, also when either collider is disabled or destroyed.</summary>
+    protected internal virtual void OnCollisionExit(Physics.Collision collision) { }
+
     protected internal virtual void OnApplicationQuit() { }
 
     internal void InvokeAwake() => Awake();

@@ -15,6 +15,7 @@ public sealed partial class World
         Clock.BeginFrame(MathF.Min(MathF.Max(realDeltaSeconds, 0f), MaxFrameTime));
 
         Input.BeginFrame(Clock.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
         Ui.ProcessInput();
         RunPendingStarts();
 

@@ -42,6 +42,7 @@ public sealed partial class World
         Ui = new UiSystem(this);
         Tweens = new TweenSystem(this);
         Physics = new PhysicsWorld(this);
+        Audio = new QuarantineNight.Engine.Audio.AudioSystem();
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         current = this;
     }
@@ -74,6 +75,9 @@ public sealed partial class World
     public TweenSystem Tweens { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Sound output: the backend (silent until the host sets one), master volume and pause.</summary>
+    public QuarantineNight.Engine.Audio.AudioSystem Audio { get; }
 
     public ScreenState Screen { get; }
 

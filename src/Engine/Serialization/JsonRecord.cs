@@ -28,10 +28,13 @@ namespace QuarantineNight.Engine.Serialization;
 /// <see cref="JsonRecordException"/> naming the member; <see cref="TryDeserialize{T}"/> reports it
 /// without throwing. Comments and trailing commas are accepted in hand-written files.
 /// </para>
-/// Thread-safe; type information is built once per type and cached.
+/// Thread-safe; type information is built once per type and cached. Fields are found by reflection,
+/// so a trimmed build must keep the public fields of every record it saves.
 /// </summary>
 public static class JsonRecord
 {
+    private const string TrimNote = "Reads and writes the public fields of records by reflection.";
+
     private const int MaxDepth = 64;
 
     private static readonly JsonWriterOptions CompactOptions = new()
@@ -56,6 +59,7 @@ public static class JsonRecord
 
     /// <summary>The JSON text of <paramref name="value"/>; <c>null</c> for nothing.</summary>
     /// <exception cref="JsonRecordException">The value nests deeper than 64 levels (a record that holds itself).</exception>
+    [RequiresUnreferencedCode(TrimNote)]
     public static string Serialize(object? value, bool indented = false)
     {
         var buffer = new ArrayBufferWriter<byte>(256);
@@ -71,6 +75,7 @@ public static class JsonRecord
 
     /// <summary>Reads a <typeparamref name="T"/> from <paramref name="json"/>.</summary>
     /// <exception cref="JsonRecordException">The text is empty, is not JSON, is <c>null</c>, or a member does not fit its field.</exception>
+    [RequiresUnreferencedCode(TrimNote)]
     public static T Deserialize<T>(string json) =>
         Deserialize(json, typeof(T)) is T value
             ? value
@@ -78,6 +83,7 @@ public static class JsonRecord
 
     /// <summary>Reads a value of <paramref name="type"/>; a JSON <c>null</c> gives nothing for a reference type.</summary>
     /// <exception cref="JsonRecordException">The text is empty, is not JSON, or a member does not fit its field.</exception>
+    [RequiresUnreferencedCode(TrimNote)]
     public static object? Deserialize(string json, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -95,6 +101,7 @@ public static class JsonRecord
     /// Reads <paramref name="json"/> without throwing; on failure <paramref name="error"/> tells what
     /// and where (e.g. "throwfood[1]: expected a whole number, found a string").
     /// </summary>
+    [RequiresUnreferencedCode(TrimNote)]
     public static bool TryDeserialize<T>(string json, [MaybeNullWhen(false)] out T value, out string error)
     {
         try
@@ -117,6 +124,7 @@ public static class JsonRecord
     /// text fails to read.
     /// </summary>
     /// <exception cref="JsonRecordException">The text is not a JSON object, or a member does not fit its field.</exception>
+    [RequiresUnreferencedCode(TrimNote)]
     public static void Populate(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -262,7 +270,12 @@ public static class JsonRecord
                 if (e.ValueKind == JsonValueKind.Number && e.TryGetUInt64(out ulong ul))
                     return ul;
                 throw Mismatch(path, "a whole number from 0 to " + ulong.MaxValue, e);
-            case JsonKind.Single: return (float)ReadFloating(e, path);
+            case JsonKind.Single:
+                double wide = ReadFloating(e, path);
+                float narrow = (float)wide;
+                if (float.IsInfinity(narrow) && !double.IsInfinity(wide))
+                    throw Mismatch(path, "a number within the range of a float", e);
+                return narrow;
             case JsonKind.Double: return ReadFloating(e, path);
             case JsonKind.Decimal:
                 if (e.ValueKind == JsonValueKind.Number && e.TryGetDecimal(out decimal m))

@@ -10,6 +10,9 @@ public sealed class Chronos : Component
     private static Chronos? instance;
     private static bool chronosInit;
 
+    // Class-wide state belongs to one engine world; the next world (a host restart, a test) starts afresh.
+    private static World? stateWorld;
+
     /// <summary>Invokes <paramref name="act"/> after <paramref name="delay"/> seconds of game time (scaled).</summary>
     public static void WaitOnSecond(Action act, float delay) =>
         EnsureInstance().StartRoutine(Wait(act, new WaitForSeconds(delay)));
@@ -33,6 +36,11 @@ public sealed class Chronos : Component
 
     private static Chronos EnsureInstance()
     {
+        if (!ReferenceEquals(stateWorld, World.Current))
+        {
+            stateWorld = World.Current;
+            chronosInit = false;
+        }
         if (!IsUsable(instance))
         {
             HVK.Log("Chronos usage detected!!");

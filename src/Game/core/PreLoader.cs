@@ -25,7 +25,7 @@ public static class PreLoader
     public static IEnumerator LoadRaw(string path, Action<Template?> act) => LoadAsset(path, act);
 
     /// <summary>Hands over the sound clip at <paramref name="path"/>.</summary>
-    public static IEnumerator LoadAudio<TClip>(string path, Action<TClip?> act) where TClip : class => LoadAsset(path, act);
+    public static IEnumerator LoadAudio(string path, Action<AudioClip?> act) => LoadAsset(path, act);
 
     public static T? Get<T>(SceneObject? obj) where T : class => obj?.GetComponent<T>();
 

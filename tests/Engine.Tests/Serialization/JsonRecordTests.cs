@@ -163,6 +163,7 @@ public class JsonRecordTests
     [InlineData("{\"whole\":1.5}", "whole")]
     [InlineData("{\"whole\":3000000000}", "whole")]
     [InlineData("{\"ratio\":\"fast\"}", "ratio")]
+    [InlineData("{\"ratio\":1e300}", "ratio")]
     [InlineData("{\"mood\":\"Furious\"}", "mood")]
     [InlineData("{\"text\":5}", "text")]
     [InlineData("{\"numbers\":{}}", "numbers")]

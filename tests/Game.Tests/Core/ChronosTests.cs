@@ -8,7 +8,7 @@ public class ChronosTests
     [Fact]
     public void RealTimeCallsRunDuringAPauseAndGameTimeCallsWait()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         var calls = new List<string>();
         t.World.Clock.TimeScale = 0f;
 
@@ -27,7 +27,7 @@ public class ChronosTests
     [Fact]
     public void OneUtilityObjectServesEveryCall()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         int n = 0;
         Chronos.WaitOnSecond(() => n++, 0.1f);
         Chronos.WaitOnSecond(() => n++, 0.1f);
@@ -37,13 +37,13 @@ public class ChronosTests
         Assert.Equal(2, n);
         Assert.Single(SceneObject.FindObjectsOfType<Chronos>());
         Assert.NotNull(SceneObject.Find("[UTILITY]Chronos"));
-        Assert.Equal(1, t.Log.Messages.Count(m => m == "Chronos usage detected!!"));
+        Assert.Equal(new[] { "Chronos usage detected!!", "Chronos Init...", "Chronos Init Done!" }, t.Log.Messages);
     }
 
     [Fact]
     public void TheDebugLogKeepsErrorsWhenMessagesAreOff()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         try
         {
             HVK.isDebugBuild = false;

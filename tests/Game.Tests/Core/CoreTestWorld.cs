@@ -1,38 +1,37 @@
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Hosting;
 
 namespace QuarantineNight.Game.Tests.Core;
 
-/// <summary>A bare engine world with an in-memory store and a captured, silent log.</summary>
-internal sealed class CoreTestWorld
+/// <summary>The headless engine with an in-memory store whose flushes the tests can count.</summary>
+internal sealed class CoreTestWorld : IDisposable
 {
+    private readonly HeadlessHost host;
+
     public CoreTestWorld()
     {
-        var log = new Logger(console: false);
-        log.AddSink(Log);
-        World = new World(new WorldOptions { Log = log, Prefs = Prefs });
+        host = new HeadlessHost(new HeadlessHostOptions { Prefs = Prefs });
     }
 
-    public World World { get; }
+    public World World => host.World;
 
     public MemoryPreferenceStore Prefs { get; } = new();
 
-    public CaptureLogSink Log { get; } = new();
+    public CaptureLogSink Log => host.Capture;
 
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-            World.Tick(1 / 60f);
-    }
+    public void Frames(int n) => host.RunFrames(n);
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="limit"/> frames.</summary>
-    public int FramesUntil(Func<bool> done, int limit = 600)
+    public void FramesUntil(Func<bool> done, int limit = 600)
     {
         for (int i = 0; i < limit; i++)
         {
             if (done())
-                return i;
-            World.Tick(1 / 60f);
+                return;
+            host.Step();
         }
         throw new Xunit.Sdk.XunitException($"Condition not reached in {limit} frames.");
     }
+
+    public void Dispose() => host.Dispose();
 }

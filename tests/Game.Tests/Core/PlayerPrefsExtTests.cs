@@ -7,7 +7,7 @@ public class PlayerPrefsExtTests
     [Fact]
     public void BooleansAreStoredAsOneAndZero()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         PlayerPrefsExt.SetBool("on", true);
         PlayerPrefsExt.SetBool("off", false);
         t.Prefs.SetInt("two", 2);
@@ -28,7 +28,7 @@ public class PlayerPrefsExtTests
     [InlineData(double.Epsilon)]
     public void DoublesRoundTripExactly(double value)
     {
-        _ = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         PlayerPrefsExt.SetDouble("d", value);
         Assert.Equal(value, PlayerPrefsExt.GetDouble("d"));
         Assert.Equal(value, PlayerPrefsExt.GetDouble("missing", value));
@@ -43,7 +43,7 @@ public class PlayerPrefsExtTests
     [InlineData("abc", 0.0)]
     public void UnreadableTextsReadAsZero(string? text, double expected)
     {
-        _ = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         Assert.Equal(expected, PlayerPrefsExt.StringToDouble(text));
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Audio;
 using QuarantineNight.Game.Core;
 
 namespace QuarantineNight.Game.Tests.Core;
@@ -23,11 +24,7 @@ public class PreLoaderTests
     {
     }
 
-    private sealed class Clip
-    {
-    }
-
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly CoreTestWorld T = new();
         public readonly Runner Runner;
@@ -48,7 +45,7 @@ public class PreLoaderTests
                 return o;
             });
             T.World.Assets.RegisterTemplate("Prefabs/Test/Broken", () => throw new InvalidOperationException("bad builder"));
-            T.World.Assets.Register("Audio/SFX/Coin", new Clip());
+            T.World.Assets.Register("Audio/SFX/Coin", new AudioClip("Coin", 0.4f));
             Runner = new SceneObject("runner").AddComponent<Runner>();
             var parent = new SceneObject("parent");
             parent.Transform.Position = new Vector3(10, 0, 0);
@@ -71,8 +68,10 @@ public class PreLoaderTests
             "LoadActive" => PreLoader.Load(path, Got, false),
             "LoadParentActive" => PreLoader.Load(path, Got, Parent, false),
             "LoadRaw" => PreLoader.LoadRaw(path, Got),
-            _ => PreLoader.LoadAudio<Clip>(path, Got),
+            _ => PreLoader.LoadAudio(path, Got),
         };
+
+        public void Dispose() => T.Dispose();
 
         public void RunToEnd(IEnumerator load)
         {
@@ -99,7 +98,7 @@ public class PreLoaderTests
     [MemberData(nameof(MissingCases))]
     public void AMissingAssetWarnsAndHandsOverNothingAfterTwoPhysicsSteps(string variant, string path)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start(variant, path));
 
@@ -113,7 +112,7 @@ public class PreLoaderTests
     [Fact]
     public void NothingIsHandedOverWithinTheFirstTwoPhysicsSteps()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Runner.Run(f.Start("Load", "Prefabs/Test/Box"));
         while (f.T.World.Clock.FixedStepCount < 2)
         {
@@ -127,7 +126,7 @@ public class PreLoaderTests
     [Fact]
     public void LoadInstantiatesAtTheTemplatePlacement()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start("Load", "Prefabs/Test/Box"));
 
@@ -144,7 +143,7 @@ public class PreLoaderTests
     [InlineData("LoadParentActive", false)]
     public void LoadUnderAParentKeepsTheLocalPlacement(string variant, bool shownAfter)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start(variant, "Prefabs/Test/Box"));
 
@@ -159,7 +158,7 @@ public class PreLoaderTests
     [Fact]
     public void LoadHiddenHidesTheInstanceAfterTheCallback()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start("LoadActive", "Prefabs/Test/Box"));
 
@@ -171,7 +170,7 @@ public class PreLoaderTests
     [Fact]
     public void LoadRawAndLoadAudioHandOverTheAssetsThemselves()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
 
         f.RunToEnd(f.Start("LoadRaw", "Prefabs/Test/Box"));
         var template = Assert.IsType<Template>(f.Result);
@@ -180,14 +179,14 @@ public class PreLoaderTests
 
         f.Runner.Finished = false;
         f.RunToEnd(f.Start("LoadAudio", "Audio/SFX/Coin"));
-        Assert.Same(f.T.World.Assets.Load<Clip>("Audio/SFX/Coin"), f.Result);
+        Assert.Same(f.T.World.Assets.Load<AudioClip>("Audio/SFX/Coin"), f.Result);
         Assert.Empty(f.T.Log.Warnings);
     }
 
     [Fact]
     public void ALoadWhoseCallerIsDestroyedNeverCallsBack()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Runner.Run(f.Start("Load", "Prefabs/Test/Box"));
         SceneObject.Destroy(f.Runner.SceneObject);
 

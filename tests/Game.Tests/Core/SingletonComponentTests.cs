@@ -28,7 +28,7 @@ public class SingletonComponentTests
     [Fact]
     public void AMissingManagerIsCreatedOnceAndSurvivesSceneLoads()
     {
-        var t = WorldWithTwoScenes();
+        using var t = WorldWithTwoScenes();
 
         TestManager? first = TestManager.Instance;
 
@@ -49,7 +49,7 @@ public class SingletonComponentTests
     public void ASingleManagerFoundInTheSceneIsUsedButNotKept()
     {
         SceneManagerProbe? placed = null;
-        var t = WorldWithTwoScenes(_ => placed = new SceneObject("Managers").AddComponent<SceneManagerProbe>());
+        using var t = WorldWithTwoScenes(_ => placed = new SceneObject("Managers").AddComponent<SceneManagerProbe>());
 
         Assert.Same(placed, SceneManagerProbe.Instance);
 
@@ -64,7 +64,7 @@ public class SingletonComponentTests
     [Fact]
     public void OfSeveralManagersInTheSceneTheFirstIsKeptAcrossLoads()
     {
-        var t = WorldWithTwoScenes(_ =>
+        using var t = WorldWithTwoScenes(_ =>
         {
             new SceneObject("A").AddComponent<SceneManagerProbe>();
             new SceneObject("B").AddComponent<SceneManagerProbe>();
@@ -83,7 +83,7 @@ public class SingletonComponentTests
     [Fact]
     public void AfterItsDestructionOrAtQuitTheManagerIsGone()
     {
-        var t = WorldWithTwoScenes();
+        using var t = WorldWithTwoScenes();
         TestManager first = TestManager.Instance!;
         SceneObject.Destroy(first.SceneObject);
         t.Frames(1);
@@ -91,7 +91,7 @@ public class SingletonComponentTests
         Assert.Null(TestManager.Instance);
         Assert.Empty(SceneObject.FindObjectsOfType<TestManager>());
 
-        var quitting = WorldWithTwoScenes();
+        using var quitting = WorldWithTwoScenes();
         Assert.NotNull(TestManager.Instance); // a new world starts afresh
         quitting.World.Shutdown();
         Assert.Null(TestManager.Instance);

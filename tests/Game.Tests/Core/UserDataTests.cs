@@ -1,5 +1,6 @@
 using Enums;
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Engine.Serialization;
 using QuarantineNight.Game.Core;
 
@@ -17,7 +18,7 @@ public class UserDataTests
     [Fact]
     public void AFreshRecordIsStoredAsTheCompactTextByteForByte()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         new UserData().Save();
 
         Assert.Equal(FreshText, t.Prefs.GetString("_data"));
@@ -27,7 +28,7 @@ public class UserDataTests
     [Fact]
     public void ASavedRecordLoadsBackEqual()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         var data = new UserData
         {
             sound = false,
@@ -58,9 +59,32 @@ public class UserDataTests
     }
 
     [Fact]
+    public void ARecordSurvivesARestartThroughThePreferenceFile()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "qn-userdata-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string saved;
+            using (new HeadlessHost(new HeadlessHostOptions { FilePrefs = true, DataPath = folder }))
+            {
+                var data = new UserData { money = 777, isFirst = false, vaccinePercentage = 0.3f };
+                data.throwfood[(int)THROW_ITEM.MEAT] = 2;
+                data.Save();
+                saved = JsonRecord.Serialize(data);
+            }
+            using (new HeadlessHost(new HeadlessHostOptions { FilePrefs = true, DataPath = folder }))
+                Assert.Equal(saved, JsonRecord.Serialize(UserData.Load()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void NothingStoredGivesTheCreationDefaults()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         Assert.Equal(FreshText, JsonRecord.Serialize(UserData.Load()));
         Assert.Empty(t.Log.Errors);
     }
@@ -77,7 +101,7 @@ public class UserDataTests
     [InlineData("{\"saveStar\":{}}")]
     public void AnUnreadableRecordLogsAnErrorAndGivesTheDefaults(string stored)
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         t.Prefs.SetString("_data", stored);
 
         UserData data = UserData.Load();
@@ -95,7 +119,7 @@ public class UserDataTests
     [InlineData("{\"throwfood\":[1,2,3,4,5]}", new[] { 1, 2, 3, 4, 5 })]
     public void TheFoodCountersAlwaysHaveFourSlots(string stored, int[] expected)
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         t.Prefs.SetString("_data", stored);
 
         Assert.Equal(expected, UserData.Load().throwfood);
@@ -105,7 +129,7 @@ public class UserDataTests
     [Fact]
     public void MissingAndUnknownMembersKeepTheDefaultsAndTheRest()
     {
-        var t = new CoreTestWorld();
+        using var t = new CoreTestWorld();
         t.Prefs.SetString("_data", "{\"money\":250,\"isFirst\":false,\"vaccinePercentage\":3,\"fromANewerVersion\":[1]}");
 
         UserData data = UserData.Load();

@@ -1,0 +1,240 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace QuarantineNight.Engine.Raylib;
+
+/// <summary>
+/// One window and everything drawn in it. The frame: poll input, tick the world, draw the 3D view
+/// (straight to the window at full render scale, else into a smaller texture scaled up), draw the UI on
+/// top, take any screenshot from the finished frame, present.
+/// </summary>
+internal sealed class RaylibWindow : IDisposable
+{
+    private readonly World world;
+    private readonly RaylibHostOptions options;
+    private readonly RaylibHost.ErrorCounter errors;
+    private TextureLibrary? textures;
+    private SceneRenderer? scene;
+    private FontLibrary? fonts;
+    private RaylibAudioBackend? audio;
+    private ScreenshotWriter? shots;
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private bool open;
+    private int appliedFps = int.MinValue;
+    private float nextShotAt;
+    private float shotInterval;
+
+    public RaylibWindow(World world, RaylibHostOptions options, RaylibHost.ErrorCounter errors)
+    {
+        this.world = world;
+        this.options = options;
+        this.errors = errors;
+    }
+
+    private bool IsSmoke => options.Smoke is not null;
+
+    public bool Open()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.Antialias)
+            flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), RaylibHost.Title);
+        if (!RL.IsWindowReady())
+        {
+            world.Log.Error("Could not open a window (is a display available?).");
+            return false;
+        }
+        open = true;
+        // Escape is the game's back key, never a way out of the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(180, 320);
+        if (options.Fullscreen)
+        {
+            int m = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
+            RL.ToggleFullscreen();
+        }
+        world.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        string fontPath = AssetLocator.Resolve(Path.Combine("fonts", FontFile)) ?? FontFile;
+        if (!File.Exists(fontPath))
+        {
+            world.Log.Error($"The game's font is missing ({fontPath}).");
+            return false;
+        }
+        fonts = new FontLibrary(fontPath);
+        textures = new TextureLibrary(world.Log);
+        scene = new SceneRenderer(textures);
+        if (!scene.Shader.IsValid)
+            world.Log.Error("The 3D shader did not compile on this machine's OpenGL.");
+
+        StartAudio();
+        if (world.Platform is DesktopPlatform desktop)
+        {
+            desktop.ClipboardReader = static () => RL.GetClipboardText_() ?? "";
+            desktop.ClipboardWriter = static text => RL.SetClipboardText(text);
+        }
+
+        string dir = options.ScreenshotDir ?? Path.Combine(world.Platform.PersistentDataPath, "screenshots");
+        shots = new ScreenshotWriter(dir, world.Log);
+        shotInterval = options.ScreenshotEvery > 0f ? options.ScreenshotEvery : IsSmoke ? options.SmokeScreenshotEvery : 0f;
+        nextShotAt = shotInterval;
+        return true;
+    }
+
+    /// <summary>The bundled face, under assets/fonts.</summary>
+    public const string FontFile = "Comfortaa-Bold.ttf";
+
+    private void StartAudio()
+    {
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady())
+        {
+            world.Log.Warning("No audio device; the game runs without sound.");
+            return;
+        }
+        audio = new RaylibAudioBackend(world.Log);
+        world.Audio.Backend = audio;
+    }
+
+    public int RunLoop()
+    {
+        bool first = true;
+        bool minimized = false;
+        SmokeStatus smoke = SmokeStatus.Running;
+        bool blankSeen = false;
+        while (!RL.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            if (RL.IsWindowResized())
+                world.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            bool nowMinimized = RL.IsWindowMinimized();
+            if (nowMinimized != minimized)
+            {
+                minimized = nowMinimized;
+                world.SetPaused(minimized);
+            }
+
+            float dt = first ? 1f / Math.Max(world.Clock.TargetFrameRate, 30) : RL.GetFrameTime();
+            first = false;
+            bool alive = world.Tick(dt);
+            float t = world.Clock.RealTime;
+
+            RL.BeginDrawing();
+            DrawFrame();
+
+            if (RL.IsKeyPressed(KeyboardKey.F12))
+                Capture("screenshot", t);
+            if (shotInterval > 0f && t >= nextShotAt)
+            {
+                nextShotAt = t + shotInterval;
+                blankSeen |= Capture(IsSmoke ? "smoke" : "auto", t) == true;
+            }
+            if (IsSmoke && smoke == SmokeStatus.Running)
+            {
+                smoke = errors.Count > 0 || blankSeen ? SmokeStatus.Failed : options.Smoke!(world, t);
+                if (smoke == SmokeStatus.Running && t > options.SmokeTimeoutSeconds)
+                {
+                    world.Log.Warning($"The smoke run did not finish within {options.SmokeTimeoutSeconds:F0} s.");
+                    smoke = SmokeStatus.Failed;
+                }
+                if (smoke == SmokeStatus.Passed && Capture("smoke-final", t) != false)
+                {
+                    world.Log.Warning("The last frame of the smoke run is blank.");
+                    smoke = SmokeStatus.Failed;
+                }
+            }
+            RL.EndDrawing();
+
+            if (smoke != SmokeStatus.Running || !alive)
+                break;
+        }
+
+        world.Shutdown();
+        if (!IsSmoke)
+            return 0;
+        if (smoke == SmokeStatus.Running)
+        {
+            world.Log.Warning("The window closed before the smoke run finished.");
+            smoke = SmokeStatus.Failed;
+        }
+        bool passed = smoke == SmokeStatus.Passed && errors.Count == 0 && !blankSeen;
+        if (errors.Count > 0)
+            Console.Error.WriteLine($"Smoke run failed: {errors.Count} error(s) logged; the first: {errors.First}");
+        else if (blankSeen)
+            Console.Error.WriteLine("Smoke run failed: a screenshot was blank.");
+        Console.Out.WriteLine(passed ? $"Smoke run passed ({shots?.Count ?? 0} screenshots in {shots?.Directory})." : "Smoke run failed.");
+        return passed ? 0 : 1;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = world.Clock.TargetFrameRate;
+        if (fps == appliedFps)
+            return;
+        appliedFps = fps;
+        RL.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    private void DrawFrame()
+    {
+        int w = RL.GetRenderWidth();
+        int h = RL.GetRenderHeight();
+        float scale = world.Screen.RenderScale;
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        if (scale >= 0.999f)
+        {
+            scene!.Render(world, w, h);
+        }
+        else
+        {
+            int tw = Math.Max(1, (int)MathF.Ceiling(w * scale));
+            int th = Math.Max(1, (int)MathF.Ceiling(h * scale));
+            EnsureTarget(tw, th);
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(new RlColor(0, 0, 0, 255));
+            scene!.Render(world, tw, th);
+            RL.EndTextureMode();
+            // Render textures are stored bottom-up: a negative source height flips them upright.
+            RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, RlColor.White);
+        }
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h)
+            return;
+        if (hasTarget)
+            RL.UnloadRenderTexture(target);
+        target = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    /// <summary>Writes the frame drawn so far; true when it is blank, null when it could not be written.</summary>
+    private bool? Capture(string prefix, float t) => shots?.Capture(prefix, t);
+
+    public void Dispose()
+    {
+        if (!open)
+            return;
+        if (hasTarget)
+            RL.UnloadRenderTexture(target);
+        scene?.Dispose();
+        textures?.Dispose();
+        fonts?.Dispose();
+        if (audio is not null)
+        {
+            world.Audio.Backend = new QuarantineNight.Engine.Audio.NullAudioBackend();
+            audio.Dispose();
+        }
+        if (RL.IsAudioDeviceReady())
+            RL.CloseAudioDevice();
+        RL.CloseWindow();
+        open = false;
+    }
+}

@@ -1,0 +1,11 @@
+namespace QuarantineNight.Tools.Art.Audio;
+
+/// <summary>Oscillator shapes. Noise is white, from the voice's own seeded generator.</summary>
+public enum Wave
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}
