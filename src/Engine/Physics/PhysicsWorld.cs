@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId;
     private int stamp;
+    private double timeSinceStep;
 
     internal PhysicsWorld(World world)
     {
@@ -123,6 +124,8 @@ public sealed class PhysicsWorld
     {
         if (++stamp == 0)
             stamp = 1;
+        timeSinceStep -= dt;
+        RestorePoses();
         Classify();
         MoveKinematicBodies();
         for (int i = 0; i < bodies.Count; i++)
@@ -132,10 +135,65 @@ public sealed class PhysicsWorld
                 MoveDynamicBody(b, dt);
         }
         ResolveDynamicPairs();
+        RecordPoses();
         DetectTriggers();
         triggers.EndUntouched(stamp, PhysicsEventKind.TriggerExit, events);
         contacts.EndUntouched(stamp, PhysicsEventKind.CollisionExit, events);
         DispatchEvents();
+    }
+
+    /// <summary>Puts interpolated bodies back on their simulated pose; a transform moved by hand since is taken as a teleport.</summary>
+    private void RestorePoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.Interpolation == RigidbodyInterpolation.None || b.IsKinematic)
+                continue;
+            Transform t = b.Transform;
+            if (b.ShowsBlend)
+                t.SetPositionAndRotation(b.CurrPosition, b.CurrRotation);
+            else
+                b.HasPose = false;
+            b.PrevPosition = t.Position;
+            b.PrevRotation = t.Rotation;
+        }
+    }
+
+    private void RecordPoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.Interpolation == RigidbodyInterpolation.None || b.IsKinematic)
+                continue;
+            Transform t = b.Transform;
+            b.CurrPosition = t.Position;
+            b.CurrRotation = t.Rotation;
+            b.HasPose = true;
+            b.ShownVersion = t.Version;
+        }
+    }
+
+    /// <summary>
+    /// Called once a frame after the frame's physics steps: shows every interpolated body between its
+    /// last two poses by the share of a step that has passed since the last one.
+    /// </summary>
+    internal void Interpolate(float frameDelta)
+    {
+        float step = world.Clock.FixedDeltaTime;
+        // Mirrors the clock's step accumulator; kept in range should steps have been run by hand.
+        timeSinceStep = Math.Clamp(timeSinceStep + frameDelta, 0.0, step);
+        float alpha = step > 0f ? Mathf.Clamp01((float)(timeSinceStep / step)) : 1f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.IsKinematic || !b.ShowsBlend)
+                continue;
+            Transform t = b.Transform;
+            t.SetPositionAndRotation(Vector3.LerpUnclamped(b.PrevPosition, b.CurrPosition, alpha), Quaternion.SlerpUnclamped(b.PrevRotation, b.CurrRotation, alpha));
+            b.ShownVersion = t.Version;
+        }
     }
 
     private void Classify()
