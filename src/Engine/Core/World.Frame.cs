@@ -116,5 +116,15 @@ public sealed partial class World
                 ScheduleDestroy(o);
             }
         }
+        for (int i = delayedComponentDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedComponentDestroys[i].At <= Clock.GameTimeExact + 1e-6)
+            {
+                Component c = delayedComponentDestroys[i].Component;
+                delayedComponentDestroys.RemoveAt(i);
+                if (!c.Destroyed)
+                    ScheduleDestroy(c);
+            }
+        }
     }
 }

@@ -18,7 +18,7 @@ public static class ContactSheet
                 for (int cx = 0; cx < Cell; cx += 15)
                     if ((cx / 15 + cy / 15) % 2 == 0) sheet.Fill(Shape.Rect(x + cx, y + cy, 15, 15), Rgba.Hex("DCD8E6"));
             Blit(sheet, sprites[i].Art, x, y, Cell);
-            string name = sprites[i].Name;
+            string name = sprites[i].Name.ToUpperInvariant();
             string[] lines = name.Length > 20 ? [name[..20], name[20..]] : [name];
             for (int l = 0; l < lines.Length; l++)
                 sheet.Fill(StrokeFont.Text(lines[l], x + 2, y + Cell + 5 + l * 14, 9, 1.2f), Style.Ink);
