@@ -24,7 +24,14 @@ internal static class ObjectCloner
         SceneObject root;
         using (world.Construct())
         {
-            root = CopyTree(original, parent ?? original.Transform.Parent, world, map, pairs, isRoot: true);
+            root = CopyTree(original, parent, world, map, pairs, isRoot: true);
+            if (parent is null)
+            {
+                // Without a parent the copy is a root of the active scene where the original stands.
+                Transform from = original.Transform;
+                root.Transform.SetLocalPositionAndRotation(from.Position, from.Rotation);
+                root.Transform.LocalScale = from.LossyScale;
+            }
             if (placement is { } p)
                 root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
             foreach ((Component from, Component to) in pairs)

@@ -51,7 +51,9 @@ public sealed partial class SceneObject
         template.Instantiate(parent, null, instantiateInWorldSpace);
 
     /// <summary>Clones a live object: its subtree, active states and components with their field values;
-    /// references into the cloned subtree point at the copies, others are shared.</summary>
+    /// references into the cloned subtree point at the copies, others are shared. Under a parent the copy
+    /// keeps the original's local placement; without one it is a root of the active scene at the original's
+    /// world placement (never a sibling that would move with the original's parent).</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
         ObjectCloner.Clone(original, parent, original.World);
 
