@@ -199,6 +199,29 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AControlHiddenOrDestroyedWhilePressedGetsNothingMoreAndNothingThrows()
+    {
+        using var ui = new UiFixture();
+        RectTransform area = ui.Rect("Area", Centre, new Vector2(400, 400));
+        area.SceneObject.AddComponent<Image>();
+        Recorder rec = area.SceneObject.AddComponent<Recorder>();
+        ui.Host.PointerDown(ui.Screen(Centre));
+        ui.Host.PointerMove(ui.Screen(Centre + new Vector2(100, 0)));
+        area.SceneObject.SetActive(false);
+        ui.Host.PointerMove(ui.Screen(Centre + new Vector2(200, 0)));
+        ui.Host.PointerUp();
+        Assert.Equal(new[] { "down", "init", "begin", "drag" }, rec.Events);
+
+        int clicks = 0;
+        Button b = ui.Button("Closes itself", Centre, new Vector2(300, 120), () => clicks++);
+        b.OnClick.AddListener(() => SceneObject.Destroy(b.SceneObject));
+        ui.Host.Tap(b);
+        ui.Host.Tap(ui.Screen(Centre));
+        Assert.Equal(1, clicks);
+        Assert.Empty(ui.Host.Capture.Errors);
+    }
+
+    [Fact]
     public void IsPointerOverUiTellsGameCodeWhetherTheTouchIsForTheUi()
     {
         using var ui = new UiFixture();
