@@ -15,14 +15,25 @@ internal static class ObjectCloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Clone(SceneObject original, Transform? parent, World world)
+    public static SceneObject Clone(SceneObject original, Transform? parent, World world, (Vector3 Position, Quaternion Rotation)? placement = null)
     {
+        if (original.IsDestroyed)
+            throw new InvalidOperationException($"Cannot clone '{original.Name}': it is destroyed.");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To)>();
         SceneObject root;
         using (world.Construct())
         {
-            root = CopyTree(original, parent ?? original.Transform.Parent, world, map, pairs, isRoot: true);
+            root = CopyTree(original, parent, world, map, pairs, isRoot: true);
+            if (parent is null)
+            {
+                // Without a parent the copy is a root of the active scene where the original stands.
+                Transform from = original.Transform;
+                root.Transform.SetLocalPositionAndRotation(from.Position, from.Rotation);
+                root.Transform.LocalScale = from.LossyScale;
+            }
+            if (placement is { } p)
+                root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
             foreach ((Component from, Component to) in pairs)
                 RemapFields(from, to, map);
             foreach ((Component from, Component to) in pairs)
