@@ -29,9 +29,14 @@ public sealed class PhysicsWorld
     private readonly PairTable triggers = new(16);
     private readonly PairTable contacts = new(64);
     private readonly List<PhysicsEvent> events = new();
+    private readonly StaticIndex index = new();
+    private readonly List<Collider> moving = new();
+    private readonly List<Collider> queryScratch = new();
+    private bool indexDirty;
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId;
     private int stamp;
+    private double timeSinceStep;
 
     internal PhysicsWorld(World world)
     {
@@ -87,6 +92,12 @@ public sealed class PhysicsWorld
         c.Registered = true;
         c.Id = ++nextColliderId;
         colliders.Add(c);
+        if (indexDirty)
+            return;
+        if (c.FindBody() is null)
+            index.Add(c);
+        else
+            moving.Add(c);
     }
 
     /// <summary>Takes a collider out at once; its open overlaps and contacts end with exit callbacks at the next step.</summary>
@@ -96,11 +107,15 @@ public sealed class PhysicsWorld
             return;
         c.Registered = false;
         colliders.Remove(c);
+        index.Remove(c);
+        moving.Remove(c);
         c.Body?.Colliders.Remove(c);
         c.Body = null;
         triggers.EndAllOf(c, PhysicsEventKind.TriggerExit, events);
         contacts.EndAllOf(c, PhysicsEventKind.CollisionExit, events);
     }
+
+    internal void Reshaped(Collider c) => index.Reshaped(c);
 
     internal void Register(Rigidbody b)
     {
@@ -108,6 +123,7 @@ public sealed class PhysicsWorld
             return;
         b.Registered = true;
         bodies.Add(b);
+        indexDirty = true;
     }
 
     internal void Unregister(Rigidbody b)
@@ -116,6 +132,7 @@ public sealed class PhysicsWorld
             return;
         b.Registered = false;
         bodies.Remove(b);
+        indexDirty = true;
         b.Colliders.Clear();
     }
 
@@ -123,6 +140,8 @@ public sealed class PhysicsWorld
     {
         if (++stamp == 0)
             stamp = 1;
+        timeSinceStep -= dt;
+        RestorePoses();
         Classify();
         MoveKinematicBodies();
         for (int i = 0; i < bodies.Count; i++)
@@ -132,10 +151,65 @@ public sealed class PhysicsWorld
                 MoveDynamicBody(b, dt);
         }
         ResolveDynamicPairs();
+        RecordPoses();
         DetectTriggers();
         triggers.EndUntouched(stamp, PhysicsEventKind.TriggerExit, events);
         contacts.EndUntouched(stamp, PhysicsEventKind.CollisionExit, events);
         DispatchEvents();
+    }
+
+    /// <summary>Puts interpolated bodies back on their simulated pose; a transform moved by hand since is taken as a teleport.</summary>
+    private void RestorePoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.Interpolation == RigidbodyInterpolation.None || b.IsKinematic)
+                continue;
+            Transform t = b.Transform;
+            if (b.ShowsBlend)
+                t.SetPositionAndRotation(b.CurrPosition, b.CurrRotation);
+            else
+                b.HasPose = false;
+            b.PrevPosition = t.Position;
+            b.PrevRotation = t.Rotation;
+        }
+    }
+
+    private void RecordPoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.Interpolation == RigidbodyInterpolation.None || b.IsKinematic)
+                continue;
+            Transform t = b.Transform;
+            b.CurrPosition = t.Position;
+            b.CurrRotation = t.Rotation;
+            b.HasPose = true;
+            b.ShownVersion = t.Version;
+        }
+    }
+
+    /// <summary>
+    /// Called once a frame after the frame's physics steps: shows every interpolated body between its
+    /// last two poses by the share of a step that has passed since the last one.
+    /// </summary>
+    internal void Interpolate(float frameDelta)
+    {
+        float step = world.Clock.FixedDeltaTime;
+        // Mirrors the clock's step accumulator; kept in range should steps have been run by hand.
+        timeSinceStep = Math.Clamp(timeSinceStep + frameDelta, 0.0, step);
+        float alpha = step > 0f ? Mathf.Clamp01((float)(timeSinceStep / step)) : 1f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.IsKinematic || !b.ShowsBlend)
+                continue;
+            Transform t = b.Transform;
+            t.SetPositionAndRotation(Vector3.LerpUnclamped(b.PrevPosition, b.CurrPosition, alpha), Quaternion.SlerpUnclamped(b.PrevRotation, b.CurrRotation, alpha));
+            b.ShownVersion = t.Version;
+        }
     }
 
     private void Classify()
@@ -152,6 +226,8 @@ public sealed class PhysicsWorld
             Collider c = colliders[i];
             Rigidbody? b = c.FindBody();
             c.Body = b;
+            if ((b is null) != (c.IndexSlot >= 0))
+                indexDirty = true;
             if (b is null)
             {
                 staticColliders.Add(c);
@@ -584,6 +660,58 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Brings the static index up to date and gathers the colliders a query may meet: those filed near it and every collider with a body.</summary>
+    private void PrepareQuery()
+    {
+        if (indexDirty)
+        {
+            indexDirty = false;
+            index.Clear();
+            moving.Clear();
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                Collider c = colliders[i];
+                if (c.FindBody() is null)
+                    index.Add(c);
+                else
+                    moving.Add(c);
+            }
+        }
+        else
+        {
+            index.Validate();
+        }
+        index.BeginQuery();
+        queryScratch.Clear();
+    }
+
+    private void GatherRay(Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        PrepareQuery();
+        index.CollectRay(origin, dir, maxDistance, queryScratch);
+        queryScratch.AddRange(moving);
+    }
+
+    private void GatherSphere(Vector3 position, float radius)
+    {
+        PrepareQuery();
+        var r = new Vector3(radius, radius, radius);
+        index.CollectBox(position - r, position + r, queryScratch);
+        queryScratch.AddRange(moving);
+        // Registration order, whatever order the cells were walked in.
+        for (int i = 1; i < queryScratch.Count; i++)
+        {
+            Collider c = queryScratch[i];
+            int j = i - 1;
+            while (j >= 0 && queryScratch[j].Id > c.Id)
+            {
+                queryScratch[j + 1] = queryScratch[j];
+                j--;
+            }
+            queryScratch[j + 1] = c;
+        }
+    }
+
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
@@ -596,9 +724,10 @@ public sealed class PhysicsWorld
         Vector3 inv = Geometry.SafeInverse(d);
         float best = maxDistance;
         bool any = false;
-        for (int i = 0; i < colliders.Count; i++)
+        GatherRay(o, d, maxDistance);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (!Passes(c, layerMask, hitTriggers))
                 continue;
             ref readonly WorldShape s = ref c.Shape;
@@ -625,9 +754,10 @@ public sealed class PhysicsWorld
             return 0;
         Vector3 inv = Geometry.SafeInverse(d);
         int count = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        GatherRay(o, d, maxDistance);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (!Passes(c, layerMask, hitTriggers))
                 continue;
             ref readonly WorldShape s = ref c.Shape;
@@ -666,9 +796,10 @@ public sealed class PhysicsWorld
         int count = 0;
         bool hitTriggers = HitsTriggers(triggerInteraction);
         WorldShape probe = WorldShape.Round(position, position, MathF.Max(radius, 0f));
-        for (int i = 0; i < colliders.Count && count < results.Length; i++)
+        GatherSphere(position, probe.Radius);
+        for (int i = 0; i < queryScratch.Count && count < results.Length; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (Passes(c, layerMask, hitTriggers) && Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth >= 0f)
                 results[count++] = c;
         }
@@ -683,9 +814,10 @@ public sealed class PhysicsWorld
         results.Clear();
         bool hitTriggers = HitsTriggers(triggerInteraction);
         WorldShape probe = WorldShape.Round(position, position, MathF.Max(radius, 0f));
-        for (int i = 0; i < colliders.Count; i++)
+        GatherSphere(position, probe.Radius);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (Passes(c, layerMask, hitTriggers) && Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth >= 0f)
                 results.Add(c);
         }
@@ -696,9 +828,10 @@ public sealed class PhysicsWorld
     {
         bool hitTriggers = HitsTriggers(triggerInteraction);
         WorldShape probe = WorldShape.Round(position, position, MathF.Max(radius, 0f));
-        for (int i = 0; i < colliders.Count; i++)
+        GatherSphere(position, probe.Radius);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (Passes(c, layerMask, hitTriggers) && Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth >= 0f)
                 return true;
         }

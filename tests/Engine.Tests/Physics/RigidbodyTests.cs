@@ -115,4 +115,46 @@ public class RigidbodyTests
         Steps(world, 50);
         Assert.InRange(rb.Velocity.X, 0.3f, 0.8f);
     }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void AnInterpolatedBodyMovesEvenlyEveryFrame(float fps)
+    {
+        var world = new World();
+        Rigidbody rb = Ball("player", Vector3.Zero, 0.3f, gravity: false);
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Velocity = new Vector3(0, 0, 6f);
+        float frame = 1f / fps;
+        for (int i = 0; i < 8; i++)
+            world.Tick(frame);
+        float last = rb.Transform.Position.Z;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Tick(frame);
+            float z = rb.Transform.Position.Z;
+            Assert.Equal(6f * frame, z - last, 3);
+            last = z;
+        }
+        // The simulation leads the picture by less than one step.
+        Assert.InRange(rb.Position.Z - rb.Transform.Position.Z, 0f, 6f * Step + 1e-4f);
+    }
+
+    [Fact]
+    public void MovingAnInterpolatedBodyByHandTeleportsIt()
+    {
+        var world = new World();
+        Rigidbody rb = Ball("player", Vector3.Zero, 0.3f, gravity: false);
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Velocity = new Vector3(0, 0, 6f);
+        for (int i = 0; i < 10; i++)
+            world.Tick(1f / 60f);
+        rb.Transform.Position = new Vector3(5, 0, 0);
+        rb.Velocity = default;
+        for (int i = 0; i < 3; i++)
+            world.Tick(1f / 60f);
+        Assert.Equal(new Vector3(5, 0, 0), rb.Transform.Position);
+        Assert.Equal(new Vector3(5, 0, 0), rb.Position);
+    }
 }
