@@ -22,6 +22,7 @@ public sealed partial class World
         Clock.AddFixedTime(Clock.DeltaTime);
         while (Clock.TryTakeFixedStep())
             RunFixedStep();
+        Physics.Interpolate(Clock.DeltaTime);
 
         RunPendingStarts();
         RunUpdates(updaters, ComponentHooks.Update);

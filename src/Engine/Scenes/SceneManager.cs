@@ -95,7 +95,15 @@ public sealed class SceneManager
         ActiveScene = scene;
         using (world.Construct())
         {
-            build(scene);
+            try
+            {
+                build(scene);
+            }
+            catch (Exception e)
+            {
+                // A broken builder leaves a partly built scene; the game goes on and the log says why.
+                world.Log.Error($"Building scene '{name}' ({index}) failed: {e}");
+            }
         }
         SceneLoaded?.Invoke(scene);
     }

@@ -179,6 +179,24 @@ public sealed class SceneAndTemplateTests : IDisposable
         Assert.Equal(new Vector3(5, 1, 0), copyBlade.Position);
         Assert.Equal(new Vector3(5, 1, 0), copyLink.Sibling.PositionAtAwake);
 
+        // A copy of a held item is placed in the world, not under the hand that holds the original.
+        var hand = new SceneObject("hand");
+        hand.Transform.Position = new Vector3(0, 1, 0);
+        hand.Transform.EulerAngles = new Vector3(0, 90, 0);
+        root.Transform.SetParent(hand.Transform, worldPositionStays: false);
+        root.Transform.LocalPosition = new Vector3(0, 0, 1);
+        SceneObject beside = SceneObject.Instantiate(root);
+        Assert.Same(hand.Transform, beside.Transform.Parent);
+        Assert.Equal(new Vector3(1, 1, 0), beside.Transform.Position);
+        SceneObject placed = SceneObject.Instantiate(root, new Vector3(7, 0, 7), Quaternion.Identity);
+        Assert.Null(placed.Transform.Parent);
+        Assert.Contains(placed, host.World.SceneManager.ActiveScene.RootObjects);
+        hand.Transform.Position += new Vector3(100, 0, 0);
+        Assert.Equal(new Vector3(7, 0, 7), placed.Transform.Position);
+        Assert.Equal(new Vector3(0, 0, 1), placed.Transform.Forward);
+        SceneObject held = SceneObject.Instantiate(root, hand.Transform);
+        Assert.Equal(new Vector3(0, 0, 1), held.Transform.LocalPosition);
+
         // The original is untouched.
         Assert.Same(blade.Transform, link.Child);
         Assert.Equal(2, link.Parts.Count);

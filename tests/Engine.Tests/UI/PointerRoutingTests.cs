@@ -44,16 +44,16 @@ public class PointerRoutingTests
         Button a = ui.Button("A", Centre, new Vector2(300, 120), () => first++);
         Button b = ui.Button("B", Centre + new Vector2(50, 0), new Vector2(300, 120), () => second++);
 
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((0, 1), (first, second));
 
         a.Transform.SetAsLastSibling();
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((1, 1), (first, second));
 
         // Where only the lower one lies, it is reached.
         b.Transform.SetAsLastSibling();
-        ui.Host.Tap(ui.Screen(Centre - new Vector2(140, 0)));
+        ui.Host.TapCanvas(Centre - new Vector2(140, 0));
         Assert.Equal((2, 1), (first, second));
     }
 
@@ -68,11 +68,11 @@ public class PointerRoutingTests
         ui.Canvas.SortOrder = 0;
         ui.Button("Low", Centre, new Vector2(200, 200), () => low++);
 
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((0, 1), (low, high));
 
         overlay.SortOrder = -1;
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((1, 1), (low, high));
     }
 
@@ -216,7 +216,7 @@ public class PointerRoutingTests
         Button b = ui.Button("Closes itself", Centre, new Vector2(300, 120), () => clicks++);
         b.OnClick.AddListener(() => SceneObject.Destroy(b.SceneObject));
         ui.Host.Tap(b);
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal(1, clicks);
         Assert.Empty(ui.Host.Capture.Errors);
     }
