@@ -140,10 +140,11 @@ public sealed class LocalAdNetwork : IAdMediation
             Post(() => RewardedVideoShowFailed?.Invoke(new MediationError(code, "Show Fail - error " + code)));
             return;
         }
-        SetRewardedAvailable(false);
         Open(AdKind.RewardedVideo, placementName ?? settings.rewardedPlacement);
         Post(() => RewardedVideoOpened?.Invoke());
         Post(() => RewardedVideoStarted?.Invoke());
+        // As with the real mediation, availability drops once the video is playing, not inside the show call.
+        Post(() => SetRewardedAvailable(false));
     }
 
     public MediationPlacement? GetPlacementInfo(string placementName) =>
