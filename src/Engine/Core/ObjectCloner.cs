@@ -24,14 +24,12 @@ internal static class ObjectCloner
         SceneObject root;
         using (world.Construct())
         {
-            root = CopyTree(original, parent, world, map, pairs, isRoot: true);
-            if (parent is null)
-            {
-                // Without a parent the copy is a root of the active scene where the original stands.
-                Transform from = original.Transform;
-                root.Transform.SetLocalPositionAndRotation(from.Position, from.Rotation);
-                root.Transform.LocalScale = from.LossyScale;
-            }
+            // A copy placed in the world is a root of the active scene, so it does not move with whatever holds
+            // the original; otherwise it goes under the given parent, or beside the original.
+            Transform? under = parent ?? (placement is null ? original.Transform.Parent : null);
+            root = CopyTree(original, under, world, map, pairs, isRoot: true);
+            if (under is null && original.Transform.Parent is not null)
+                root.Transform.LocalScale = original.Transform.LossyScale;
             if (placement is { } p)
                 root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
             foreach ((Component from, Component to) in pairs)

@@ -51,12 +51,13 @@ public sealed partial class SceneObject
         template.Instantiate(parent, null, instantiateInWorldSpace);
 
     /// <summary>Clones a live object: its subtree, active states and components with their field values;
-    /// references into the cloned subtree point at the copies, others are shared. Under a parent the copy
-    /// keeps the original's local placement; without one it is a root of the active scene at the original's
-    /// world placement (never a sibling that would move with the original's parent).</summary>
+    /// references into the cloned subtree point at the copies, others are shared. The copy keeps the
+    /// original's local placement under <paramref name="parent"/>, or beside the original when no parent is given.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
         ObjectCloner.Clone(original, parent, original.World);
 
+    /// <summary>Clones a live object placed at a world position and rotation before it wakes; without a parent the
+    /// copy is a root of the active scene (a mine dropped from a hand stays where it was put).</summary>
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         ObjectCloner.Clone(original, parent, original.World, (position, rotation));
 

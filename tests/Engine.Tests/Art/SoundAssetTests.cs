@@ -48,11 +48,16 @@ public class SoundAssetTests
     [Fact]
     public void Committed_effects_are_what_the_recipes_render()
     {
-        // Catches a recipe edited without regenerating the files (or the reverse).
+        // Catches a recipe edited without regenerating the files (or the reverse). Compared
+        // within one quantisation step, so a last-bit difference of another maths library passes.
         foreach (var (name, recipe) in SoundEffects.All)
         {
-            byte[] expected = WavFile.Encode(recipe().FinishOneShot(), SoundEffects.Rate);
-            Assert.True(expected.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(AssetFolder.Audio, "SFX", name + ".wav"))), name);
+            double[] rendered = recipe().FinishOneShot();
+            double[] committed = Load("SFX/" + name, out int _);
+            Assert.Equal(rendered.Length, committed.Length);
+            double worst = 0;
+            for (int i = 0; i < rendered.Length; i++) worst = Math.Max(worst, Math.Abs(rendered[i] - committed[i]));
+            Assert.True(worst <= 1.5 / 32767, $"{name} differs from its recipe by {worst:0.00000}");
         }
     }
 

@@ -110,7 +110,11 @@ public class SpriteAssetTests
     public void Committed_sprites_are_what_the_recipes_draw(string name)
     {
         var spec = SpriteCatalog.All.Single(s => s.Name == name);
-        byte[] expected = PngFile.Encode(spec.Width, spec.Height, spec.Render().ToRgba8());
-        Assert.True(expected.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(AssetFolder.Sprites, name + ".png"))), name);
+        byte[] rendered = spec.Render().ToRgba8();
+        var (_, _, committed) = PngFile.Decode(File.ReadAllBytes(Path.Combine(AssetFolder.Sprites, name + ".png")));
+        Assert.Equal(rendered.Length, committed.Length);
+        int worst = 0;
+        for (int i = 0; i < rendered.Length; i++) worst = Math.Max(worst, Math.Abs(rendered[i] - committed[i]));
+        Assert.True(worst <= 1, $"{name} differs from its recipe by {worst} levels");
     }
 }

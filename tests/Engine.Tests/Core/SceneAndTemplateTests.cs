@@ -185,14 +185,15 @@ public sealed class SceneAndTemplateTests : IDisposable
         hand.Transform.EulerAngles = new Vector3(0, 90, 0);
         root.Transform.SetParent(hand.Transform, worldPositionStays: false);
         root.Transform.LocalPosition = new Vector3(0, 0, 1);
-        SceneObject dropped = SceneObject.Instantiate(root);
-        Assert.Null(dropped.Transform.Parent);
-        Assert.Contains(dropped, host.World.SceneManager.ActiveScene.RootObjects);
-        Assert.Equal(new Vector3(1, 1, 0), dropped.Transform.Position);
-        Assert.Equal(new Vector3(1, 0, 0), dropped.Transform.Forward);
+        SceneObject beside = SceneObject.Instantiate(root);
+        Assert.Same(hand.Transform, beside.Transform.Parent);
+        Assert.Equal(new Vector3(1, 1, 0), beside.Transform.Position);
         SceneObject placed = SceneObject.Instantiate(root, new Vector3(7, 0, 7), Quaternion.Identity);
+        Assert.Null(placed.Transform.Parent);
+        Assert.Contains(placed, host.World.SceneManager.ActiveScene.RootObjects);
         hand.Transform.Position += new Vector3(100, 0, 0);
         Assert.Equal(new Vector3(7, 0, 7), placed.Transform.Position);
+        Assert.Equal(new Vector3(0, 0, 1), placed.Transform.Forward);
         SceneObject held = SceneObject.Instantiate(root, hand.Transform);
         Assert.Equal(new Vector3(0, 0, 1), held.Transform.LocalPosition);
 
