@@ -21,6 +21,7 @@ public sealed partial class World
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Obj, double At)> delayedDestroys = new();
+    private readonly List<(Component Component, double At)> delayedComponentDestroys = new();
     private readonly List<SceneObject> constructed = new();
     private int constructionDepth;
     private int nextObjectId;
@@ -283,6 +284,14 @@ public sealed partial class World
             delayedDestroys.Add((o, Clock.GameTimeExact + seconds));
     }
 
+    internal void ScheduleDestroy(Component c, float seconds)
+    {
+        if (seconds <= 0f)
+            ScheduleDestroy(c);
+        else
+            delayedComponentDestroys.Add((c, Clock.GameTimeExact + seconds));
+    }
+
     internal void ScheduleDestroy(Component c)
     {
         if (!componentDestroyQueue.Contains(c))
@@ -435,7 +444,10 @@ public sealed partial class World
     /// <summary>Asks the host to end the run after this frame; the quit step runs once.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Sends the quit step to every live component and flushes the preference store. Runs once.</summary>
+    /// <summary>
+    /// Ends the run: sends the quit step to every live component, destroys every object (disable and destroy
+    /// steps), then flushes the preference store and the log. Runs once; hosts call it on every way out.
+    /// </summary>
     public void Shutdown()
     {
         if (quitSent)
@@ -443,6 +455,18 @@ public sealed partial class World
         quitSent = true;
         IsQuitting = true;
         ForEachLiveComponent(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        // Then every object goes, as at a scene unload, so disable and destroy steps that save still run.
+        try
+        {
+            foreach (SceneObject root in SceneManager.ActiveScene.RootList.ToArray())
+                DestroyNow(root);
+            foreach (SceneObject root in SceneManager.PersistentScene.RootList.ToArray())
+                DestroyNow(root);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tearing down the scenes at quit failed: {e}");
+        }
         try
         {
             Prefs.Save();

@@ -16,6 +16,18 @@ public abstract class Collider : Component
     internal int Id;
     internal bool Registered;
     internal Rigidbody? Body;
+    internal int IndexSlot = -1;
+
+    /// <summary>Moves whenever a dimension changed (a shared mesh edited in place is picked up here too).</summary>
+    internal int ShapeStamp
+    {
+        get
+        {
+            if (SourceChanged)
+                _ = Shape;
+            return shapeVersion;
+        }
+    }
 
     /// <summary>A trigger lets bodies through and reports when they enter and leave it.</summary>
     public bool IsTrigger
@@ -42,7 +54,7 @@ public abstract class Collider : Component
         get
         {
             int v = Transform.Version;
-            if (v != cachedTransformVersion || shapeVersion != cachedShapeVersion)
+            if (v != cachedTransformVersion || shapeVersion != cachedShapeVersion || SourceChanged)
             {
                 shape = BuildShape();
                 cachedTransformVersion = Transform.Version;
@@ -56,9 +68,17 @@ public abstract class Collider : Component
     internal void TranslateShape(Vector3 delta) => shape.Translate(delta);
 
     /// <summary>Call after changing a dimension.</summary>
-    protected void InvalidateShape() => shapeVersion++;
+    protected void InvalidateShape()
+    {
+        shapeVersion++;
+        if (Registered)
+            SceneObject.World.Physics.Reshaped(this);
+    }
 
     internal abstract WorldShape BuildShape();
+
+    /// <summary>True when data the shape was built from changed outside the collider (a shared mesh edited in place).</summary>
+    internal virtual bool SourceChanged => false;
 
     /// <summary>The point of the shape nearest to <paramref name="position"/>; a point inside is returned as it is.</summary>
     public Vector3 ClosestPoint(Vector3 position)
@@ -118,6 +138,7 @@ public abstract class Collider : Component
         // A cloned collider starts unregistered with its own cache.
         Registered = false;
         Body = null;
+        IndexSlot = -1;
         cachedTransformVersion = -1;
         cachedShapeVersion = -1;
     }
