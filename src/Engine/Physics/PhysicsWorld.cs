@@ -18,7 +18,7 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> solidFixed = new();
+    private readonly List<Collider> kinematicSolid = new();
     private readonly List<Collider> dynamicSolid = new();
     private readonly List<Collider> bodyColliders = new();
     private readonly List<Collider> staticColliders = new();
@@ -143,6 +143,7 @@ public sealed class PhysicsWorld
         timeSinceStep -= dt;
         RestorePoses();
         Classify();
+        EnsureIndex();
         MoveKinematicBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -216,7 +217,7 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < bodies.Count; i++)
             bodies[i].Colliders.Clear();
-        solidFixed.Clear();
+        kinematicSolid.Clear();
         dynamicSolid.Clear();
         bodyColliders.Clear();
         staticColliders.Clear();
@@ -233,8 +234,6 @@ public sealed class PhysicsWorld
                 staticColliders.Add(c);
                 if (c.IsTrigger)
                     staticTriggers.Add(c);
-                else
-                    solidFixed.Add(c);
                 continue;
             }
             b.Colliders.Add(c);
@@ -242,7 +241,7 @@ public sealed class PhysicsWorld
             if (c.IsTrigger || !b.DetectCollisions)
                 continue;
             if (b.IsKinematic)
-                solidFixed.Add(c);
+                kinematicSolid.Add(c);
             else if (c is not MeshCollider)
                 dynamicSolid.Add(c);
         }
@@ -278,6 +277,8 @@ public sealed class PhysicsWorld
         Vector3 start = t.Position;
         Vector3 motion = b.TakeMovePosition(out Vector3 target) ? target - start : b.Velocity * dt;
         motion = b.MaskLinear(motion);
+        if (!Rigidbody.IsFinite(start) || !Rigidbody.IsFinite(motion))
+            return;
 
         // The shapes as they stand at the start of the move; the move then translates them.
         bool hasSolid = false;
@@ -303,16 +304,7 @@ public sealed class PhysicsWorld
 
         var skin = new Vector3(ContactSkin, ContactSkin, ContactSkin);
         Vector3 sweptLo = Vector3.Min(lo, lo + motion) - skin, sweptHi = Vector3.Max(hi, hi + motion) + skin;
-        candidates.Clear();
-        for (int i = 0; i < solidFixed.Count; i++)
-        {
-            Collider c = solidFixed[i];
-            if (c.Body == b)
-                continue;
-            ref readonly WorldShape s = ref c.Shape;
-            if (s.Min.X <= sweptHi.X && s.Max.X >= sweptLo.X && s.Min.Y <= sweptHi.Y && s.Max.Y >= sweptLo.Y && s.Min.Z <= sweptHi.Z && s.Max.Z >= sweptLo.Z)
-                candidates.Add(c);
-        }
+        GatherFixed(b, sweptLo, sweptHi);
 
         float maxStep = MathF.Max(minHalf * 0.5f, 0.005f);
         float len = motion.Magnitude;
@@ -484,21 +476,46 @@ public sealed class PhysicsWorld
 
     private void GatherCandidates(Rigidbody b)
     {
-        candidates.Clear();
+        Vector3 lo = new(float.MaxValue, float.MaxValue, float.MaxValue), hi = -lo;
         List<Collider> own = b.Colliders;
         for (int i = 0; i < own.Count; i++)
         {
             if (!IsSolidOf(own[i], b))
                 continue;
             ref readonly WorldShape s = ref own[i].Shape;
-            for (int j = 0; j < solidFixed.Count; j++)
-            {
-                Collider c = solidFixed[j];
-                if (c.Body != b && s.BoundsOverlap(c.Shape, ContactSkin) && !candidates.Contains(c))
-                    candidates.Add(c);
-            }
+            lo = Vector3.Min(lo, s.Min);
+            hi = Vector3.Max(hi, s.Max);
+        }
+        var skin = new Vector3(ContactSkin, ContactSkin, ContactSkin);
+        GatherFixed(b, lo - skin, hi + skin);
+    }
+
+    /// <summary>The solid static and kinematic colliders whose bounds meet the box, other than the body's own.</summary>
+    private void GatherFixed(Rigidbody b, Vector3 lo, Vector3 hi)
+    {
+        candidates.Clear();
+        if (lo.X > hi.X)
+            return;
+        index.BeginQuery();
+        index.CollectBox(lo, hi, candidates);
+        int w = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            Collider c = candidates[i];
+            if (!c.IsTrigger && Meets(c.Shape, lo, hi))
+                candidates[w++] = c;
+        }
+        candidates.RemoveRange(w, candidates.Count - w);
+        for (int i = 0; i < kinematicSolid.Count; i++)
+        {
+            Collider c = kinematicSolid[i];
+            if (c.Body != b && Meets(c.Shape, lo, hi))
+                candidates.Add(c);
         }
     }
+
+    private static bool Meets(in WorldShape s, Vector3 lo, Vector3 hi) =>
+        s.Min.X <= hi.X && s.Max.X >= lo.X && s.Min.Y <= hi.Y && s.Max.Y >= lo.Y && s.Min.Z <= hi.Z && s.Max.Z >= lo.Z;
 
     private void RecordContact(Collider a, Collider b, in ContactInfo ci, Vector3 relativeVelocity)
     {
@@ -660,29 +677,33 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Brings the static index up to date and gathers the colliders a query may meet: those filed near it and every collider with a body.</summary>
+    /// <summary>Starts a query: the index brought up to date, the scratch list emptied.</summary>
     private void PrepareQuery()
     {
-        if (indexDirty)
-        {
-            indexDirty = false;
-            index.Clear();
-            moving.Clear();
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                Collider c = colliders[i];
-                if (c.FindBody() is null)
-                    index.Add(c);
-                else
-                    moving.Add(c);
-            }
-        }
-        else
-        {
-            index.Validate();
-        }
+        EnsureIndex();
         index.BeginQuery();
         queryScratch.Clear();
+    }
+
+    /// <summary>Brings the static index up to date: refiles what moved, or refiles everything after bodies came or went.</summary>
+    private void EnsureIndex()
+    {
+        if (!indexDirty)
+        {
+            index.Validate();
+            return;
+        }
+        indexDirty = false;
+        index.Clear();
+        moving.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (c.FindBody() is null)
+                index.Add(c);
+            else
+                moving.Add(c);
+        }
     }
 
     private void GatherRay(Vector3 origin, Vector3 dir, float maxDistance)
@@ -719,7 +740,7 @@ public sealed class PhysicsWorld
         hit = default;
         bool hitTriggers = HitsTriggers(triggerInteraction);
         Vector3 o = ray.Origin, d = ray.Direction;
-        if (d.SqrMagnitude < 0.5f)
+        if (d.SqrMagnitude < 0.5f || !Rigidbody.IsFinite(o) || !Rigidbody.IsFinite(d) || float.IsNaN(maxDistance))
             return false;
         Vector3 inv = Geometry.SafeInverse(d);
         float best = maxDistance;
@@ -750,7 +771,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         bool hitTriggers = HitsTriggers(triggerInteraction);
         Vector3 o = ray.Origin, d = ray.Direction;
-        if (d.SqrMagnitude < 0.5f)
+        if (d.SqrMagnitude < 0.5f || !Rigidbody.IsFinite(o) || !Rigidbody.IsFinite(d) || float.IsNaN(maxDistance))
             return 0;
         Vector3 inv = Geometry.SafeInverse(d);
         int count = 0;

@@ -161,15 +161,25 @@ public sealed class Rigidbody : Component
         Vector3 v = Velocity + (force / mass + acceleration) * dt + impulse / mass + velocityChange;
         if (UseGravity)
             v += gravity * dt;
+        if (!IsFinite(v))
+        {
+            // One bad push must not carry the body off to infinity or poison its neighbours.
+            Debug.LogWarning($"{SceneObject.Name}: the body's velocity became {v}; it is set to zero.");
+            v = default;
+        }
         if (Drag > 0f)
             v /= 1f + Drag * dt;
         Velocity = MaskLinear(v);
         Vector3 w = AngularVelocity + torque * dt + angularImpulse;
+        if (!IsFinite(w))
+            w = default;
         if (AngularDrag > 0f)
             w /= 1f + AngularDrag * dt;
         AngularVelocity = MaskAngular(w);
         ClearForces();
     }
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     internal bool TakeMovePosition(out Vector3 position)
     {

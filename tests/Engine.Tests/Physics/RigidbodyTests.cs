@@ -157,4 +157,20 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(5, 0, 0), rb.Transform.Position);
         Assert.Equal(new Vector3(5, 0, 0), rb.Position);
     }
+
+    [Fact]
+    public void ABadPushIsDroppedInsteadOfPoisoningTheWorld()
+    {
+        var world = new World();
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        Rigidbody rb = Ball("b", new Vector3(0, 1, 0), 0.2f);
+        rb.AddForce(new Vector3(float.NaN, 0, 0));
+        Steps(world, 3);
+        rb.Velocity = new Vector3(float.PositiveInfinity, 0, 0);
+        Steps(world, 3);
+        Assert.True(float.IsFinite(rb.Transform.Position.X) && float.IsFinite(rb.Transform.Position.Y));
+        Assert.False(world.Physics.Raycast(new Ray(new Vector3(float.NaN, 0, 0), Vector3.Forward), out _));
+        Assert.True(world.Physics.Raycast(new Ray(new Vector3(0, 5, 0), Vector3.Down), out RaycastHit hit));
+        Assert.Same(rb.SceneObject, hit.SceneObject);
+    }
 }
