@@ -144,6 +144,7 @@ public class NavAgentTests
         Assert.True(s.IsWalkable(agent.Transform.Position));
         Assert.True(WallGap(s, agent.Transform.Position) >= agent.Radius - 0.01f);
 
+        Assert.Equal(agent.Transform.Position, agent.Destination);
         Assert.True(agent.Warp(new Vector3(2f, 0, 2.4f)));
         Assert.True(WallGap(s, agent.Transform.Position) >= agent.Radius - 0.01f);
         Assert.False(agent.HasPath);
