@@ -215,7 +215,10 @@ public sealed partial class World
         bool now = o.ActiveSelf && parentActive;
         bool was = o.ActiveInHierarchy;
         o.ActiveInHierarchy = now;
-        if (was != now && !IsConstructing && !o.Scene.IsTemplateStore)
+        // The subtree's activity follows this object's; when it did not change, nothing below changes.
+        if (was == now)
+            return;
+        if (!IsConstructing && !o.Scene.IsTemplateStore)
         {
             if (now)
             {
