@@ -23,6 +23,7 @@ public sealed partial class World
     private readonly List<(SceneObject Obj, double At)> delayedDestroys = new();
     private readonly List<(Component Component, double At)> delayedComponentDestroys = new();
     private readonly List<SceneObject> constructed = new();
+    private readonly List<int> constructionMarks = new();
     private int constructionDepth;
     private int nextObjectId;
     private bool quitSent;
@@ -104,6 +105,8 @@ public sealed partial class World
     /// </summary>
     public ConstructionScope Construct()
     {
+        if (constructionDepth == 0)
+            constructionMarks.Add(constructed.Count);
         constructionDepth++;
         return new ConstructionScope(this);
     }
@@ -114,15 +117,19 @@ public sealed partial class World
     {
         if (--constructionDepth > 0)
             return;
-        // Objects built inside the scope wake now, in creation order; waking may build more.
-        for (int i = 0; i < constructed.Count; i++)
+        // Objects built inside the scope wake now, in creation order; waking may build more. A scope
+        // opened by a waking component (an instantiation in an awake step) wakes only its own objects,
+        // so the rest of the outer batch still wakes after that component, in order.
+        int from = constructionMarks[^1];
+        constructionMarks.RemoveAt(constructionMarks.Count - 1);
+        for (int i = from; i < constructed.Count; i++)
         {
             SceneObject o = constructed[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy || o.Scene.IsTemplateStore)
                 continue;
             WakeComponents(o);
         }
-        constructed.Clear();
+        constructed.RemoveRange(from, constructed.Count - from);
     }
 
     internal void OnObjectCreated(SceneObject o)
@@ -208,7 +215,10 @@ public sealed partial class World
         bool now = o.ActiveSelf && parentActive;
         bool was = o.ActiveInHierarchy;
         o.ActiveInHierarchy = now;
-        if (was != now && !IsConstructing && !o.Scene.IsTemplateStore)
+        // The subtree's activity follows this object's; when it did not change, nothing below changes.
+        if (was == now)
+            return;
+        if (!IsConstructing && !o.Scene.IsTemplateStore)
         {
             if (now)
             {

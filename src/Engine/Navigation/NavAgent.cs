@@ -53,7 +53,10 @@ public sealed class NavAgent : Component
     /// <summary>A stopped agent keeps its path but does not walk.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>Where the agent is going, on the surface; setting it plans a path like <see cref="SetDestination"/>.</summary>
+    /// <summary>
+    /// Where the agent is going, on the surface (where it stands until it is first sent somewhere);
+    /// setting it plans a path like <see cref="SetDestination"/>.
+    /// </summary>
     public Vector3 Destination
     {
         get => destination;
@@ -146,6 +149,7 @@ public sealed class NavAgent : Component
         surfaceBuild = s.BuildVersion;
         ResetPath();
         Transform.Position = new Vector3(p.X, p.Y + BaseOffset, p.Z);
+        destination = Transform.Position;
         return true;
     }
 
@@ -172,6 +176,9 @@ public sealed class NavAgent : Component
         // Binding to a surface puts the agent on its nearest clear spot, never inside a wall.
         if (!surface.IsClear(pos, Radius) && surface.SamplePosition(pos, Radius, float.MaxValue, out Vector3 p))
             Transform.Position = new Vector3(p.X, p.Y + BaseOffset, p.Z);
+        // Until it is sent somewhere, an agent's destination is where it stands.
+        if (!hasPath)
+            destination = Transform.Position;
         return true;
     }
 

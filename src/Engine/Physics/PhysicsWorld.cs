@@ -5,8 +5,10 @@ namespace QuarantineNight.Engine.Physics;
 /// for each dynamic body, forces and gravity into its velocity, then a move in sub-steps short enough
 /// that it cannot skip a wall, pushed out of solid colliders and sliding along them; contacts between
 /// dynamic bodies; trigger overlaps; then the enter and exit callbacks of this step, in the order found.
-/// Callbacks go to every component of the collider's object and of its body's object. Steady steps
-/// allocate nothing.
+/// Callbacks go to every component of the collider's object and of its body's object, disabled ones
+/// included (so a component can switch itself on in answer), but not to objects that are hidden or
+/// destroyed. Trigger callbacks need a body on at least one side; contacts need a dynamic body.
+/// Steady steps allocate nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {

@@ -48,6 +48,21 @@ public sealed class TransformTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(90, 30, 0)]
+    [InlineData(90, 0, 30)]
+    [InlineData(-90, 45, 10)]
+    [InlineData(89.9f, 200, 300)]
+    [InlineData(180, 0, 0)]
+    [InlineData(123, 234, 345)]
+    public void ReadBackAnglesGiveTheSameRotationEvenAtTheGimbalPoles(float x, float y, float z)
+    {
+        Quaternion q = Quaternion.Euler(x, y, z);
+        Vector3 read = q.EulerAngles;
+        Assert.True(Quaternion.Angle(q, Quaternion.Euler(read)) < 0.05f, $"{read} is not the rotation of ({x}, {y}, {z})");
+        Assert.All(new[] { read.X, read.Y, read.Z }, a => Assert.InRange(a, 0f, 359.9999f));
+    }
+
     [Fact]
     public void LookAtPointsForwardAtTheTargetWithUpKeptUp()
     {
