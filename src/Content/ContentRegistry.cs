@@ -31,6 +31,7 @@ public static class ContentRegistry
         CoreContent.Register(world);
         BootScene.Register(world);
         GameScene.Register(world);
+        UI.UiContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.
         SmokeScript ??= Showcase.ShowcaseScene.Smoke;
