@@ -27,6 +27,7 @@ public static class ContentRegistry
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ServiceKit.ServiceKitContent.Register(world);
         CoreContent.Register(world);
         BootScene.Register(world);
         GameScene.Register(world);
