@@ -30,7 +30,12 @@ public class MessagingTests
         Directory.CreateDirectory(messaging.InboxFolder);
         File.WriteAllText(Path.Combine(messaging.InboxFolder, "1-data.json"), """{"data": {"stage": "12", "bonus": "garlic"}}""");
         File.WriteAllText(Path.Combine(messaging.InboxFolder, "2-full.json"), """{"from": "studio", "link": "https://example.com/night", "notification": {"title": "Night shift", "body": "New travellers"}}""");
-        File.WriteAllText(Path.Combine(messaging.InboxFolder, "3-bad.json"), "{ nope");
+        string bad = Path.Combine(messaging.InboxFolder, "3-bad.json");
+        File.WriteAllText(bad, "{ nope");
+        // Only a file that has settled counts as bad; one still being copied in is read again later.
+        messaging.Poll();
+        Assert.True(File.Exists(bad));
+        File.SetLastWriteTimeUtc(bad, DateTime.UtcNow.AddMinutes(-1));
 
         messaging.Poll();
         kit.Frames(2);
