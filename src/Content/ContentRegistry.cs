@@ -27,9 +27,11 @@ public static class ContentRegistry
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ServiceKit.ServiceKitContent.Register(world);
         CoreContent.Register(world);
         BootScene.Register(world);
         GameScene.Register(world);
+        UI.UiContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.
         SmokeScript ??= Showcase.ShowcaseScene.Smoke;

@@ -1,4 +1,5 @@
 using QuarantineNight.Engine;
+using Quorvel.OrbitSDK.Core;
 
 namespace QuarantineNight.Content.Scenes;
 
@@ -17,6 +18,6 @@ public static class BootScene
     private static void Build(Scene scene)
     {
         _ = scene;
-        new SceneObject("Bootstrap").AddComponent<BootLoader>();
+        new SceneObject("Bootstrap").AddComponent<Bootstrap>();
     }
 }

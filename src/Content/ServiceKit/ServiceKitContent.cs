@@ -35,6 +35,7 @@ public static class ServiceKitContent
             world.Log);
         settings.shippedFolder = shippedFolder;
         world.Assets.Register(ServiceKitSettings.ResourceName, settings);
+        ContentRegistry.AddShowcase("ads", AdShowcase.Open);
     }
 
     /// <summary>assets/settings beside the executable, else in the nearest parent folder that has one (a run from the source tree).</summary>

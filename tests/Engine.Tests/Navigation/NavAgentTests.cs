@@ -169,4 +169,33 @@ public class NavAgentTests
         }
         Assert.True(Vector3.Distance(follower.Transform.Position, target) < 0.6f);
     }
+
+    [Fact]
+    public void FollowingAndReplanningEveryFrameAllocatesNothing()
+    {
+        var world = new World();
+        Surface(WallMap);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 6; i++)
+            agents.Add(Agent("a" + i, new Vector3(0.5f + i, 0, 4.5f)));
+        void Step(int k)
+        {
+            // Half follow a point sliding along the near side, half flip between far corners.
+            var follow = new Vector3(1f + 5f * MathF.Abs(MathF.Sin(k * 0.01f)), 0, 0.6f);
+            for (int i = 0; i < agents.Count; i++)
+            {
+                if (i % 2 == 0)
+                    agents[i].SetDestination(follow);
+                else if (k % 120 == i)
+                    agents[i].SetDestination(k / 120 % 2 == 0 ? new Vector3(7.5f, 0, 0.5f) : new Vector3(0.5f, 0, 4.5f));
+            }
+            world.Tick(Frame);
+        }
+        for (int k = 0; k < 600; k++)
+            Step(k);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 600; k < 1200; k++)
+            Step(k);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -12,6 +12,7 @@ namespace QuarantineNight.Game.ServiceKit.StandIns;
 public sealed class LocalMessaging : IMessagingPlatform, IDisposable
 {
     private static readonly TimeSpan PollEvery = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
     private readonly string messagingFolder;
     private readonly string inbox;
@@ -22,7 +23,7 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
     private Timer? poller;
     private bool tokenDue;
     private bool tokenSent;
-    private int polling;
+    private readonly object pollGate = new();
 
     public LocalMessaging(string dataPath, ServiceKitSettings settings, Logger log)
     {
@@ -91,18 +92,29 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
             messageReceived?.Invoke(this, new MessageReceivedEventArgs(message));
     }
 
-    /// <summary>Reads the inbox now (the poller does this every second).</summary>
+    /// <summary>Reads the inbox now (the poller does this every second); what it found arrives at the next <see cref="Tick"/>.</summary>
     public void Poll()
     {
-        if (Interlocked.Exchange(ref polling, 1) != 0)
-            return;
+        // One reader at a time; a caller that comes while the poller reads waits for it, then reads the rest.
+        lock (pollGate)
+        {
+            PollLocked();
+        }
+    }
+
+    private void PollLocked()
+    {
         try
         {
             if (!Directory.Exists(inbox))
                 return;
             foreach (string file in Directory.GetFiles(inbox, "*.json").Order(StringComparer.Ordinal))
             {
-                FirebaseMessage? message = Read(file);
+                // A file being copied in may not read yet; it counts as bad only once it has settled.
+                bool settled = DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > SettleTime;
+                FirebaseMessage? message = Read(file, warn: settled);
+                if (message is null && !settled)
+                    continue;
                 MoveAside(file, message is null ? "bad" : "read");
                 if (message is not null)
                     arrived.Enqueue(message);
@@ -112,10 +124,6 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         {
             log.Warning($"The messaging inbox cannot be read ({e.Message}).");
         }
-        finally
-        {
-            Volatile.Write(ref polling, 0);
-        }
     }
 
     public void Dispose()
@@ -124,7 +132,7 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         poller = null;
     }
 
-    private FirebaseMessage? Read(string file)
+    private FirebaseMessage? Read(string file, bool warn)
     {
         try
         {
@@ -152,7 +160,8 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Message {Path.GetFileName(file)} does not read ({e.Message}); moved to the bad folder.");
+            if (warn)
+                log.Warning($"Message {Path.GetFileName(file)} does not read ({e.Message}); moved to the bad folder.");
             return null;
         }
     }
