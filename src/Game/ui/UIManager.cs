@@ -394,7 +394,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
 
     private void OpenLeave()
     {
-        PlayAcceptFeedback();
+        UiFeedback.Accept();
         UIState(UISTATE.LEAVE, 0f, false);
     }
 
@@ -450,8 +450,6 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     partial void ChooseCharacter(ref bool chosen);
 
     partial void CheckFPS();
-
-    partial void PlayAcceptFeedback();
 
     partial void CancelLeave();
 
