@@ -528,7 +528,8 @@ public sealed class NavSurface : Component
     {
         if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth || !walkable[z * Width + x])
             return false;
-        if (clearance[z * Width + x] >= way.Radius - 1e-4f)
+        // Clearance is measured up to MaxClearance; wider agents take that as wide enough.
+        if (clearance[z * Width + x] >= MathF.Min(way.Radius, MaxClearance) - 1e-4f)
             return true;
         Vector3 c = CellCenter(x, z);
         return Flat(c - way.Start).Magnitude <= way.Relax || Flat(c - way.Goal).Magnitude <= way.Relax;
