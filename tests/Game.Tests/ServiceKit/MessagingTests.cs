@@ -20,6 +20,8 @@ public class MessagingTests
         Assert.Contains("Firebase Received Registration Token: ", kit.Log.Messages);
         Assert.Equal(64, token!.Length);
         Assert.DoesNotContain(kit.AllLogText, line => line.Contains(token, StringComparison.Ordinal));
+        kit.Platform.Flush();
+        Assert.DoesNotContain(Directory.GetFiles(kit.DataPath, "*", SearchOption.AllDirectories), f => File.ReadAllText(f).Contains(token, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -5,16 +5,15 @@ using System.Text.Json;
 namespace QuarantineNight.Game.ServiceKit.StandIns;
 
 /// <summary>
-/// Push messaging on this machine. The registration token is made once and kept in the data folder
-/// (readable by this user only where the system allows); every JSON file dropped into the inbox folder
-/// arrives as a message and is moved to "read" (or "bad" when it does not read).
+/// Push messaging on this machine. The registration token is made for the run and handed to the
+/// token listeners only; every JSON file dropped into the inbox folder arrives as a message and is
+/// moved to "read" (or "bad" when it does not read).
 /// </summary>
 public sealed class LocalMessaging : IMessagingPlatform, IDisposable
 {
     private static readonly TimeSpan PollEvery = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
-    private readonly string messagingFolder;
     private readonly string inbox;
     private readonly Logger log;
     private readonly ConcurrentQueue<FirebaseMessage> arrived = new();
@@ -28,7 +27,6 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
     public LocalMessaging(string dataPath, ServiceKitSettings settings, Logger log)
     {
         this.log = log;
-        messagingFolder = Path.Combine(dataPath, "messaging");
         string folder = settings.messagingInbox?.Trim() ?? "";
         if (folder.Length == 0 || Path.IsPathRooted(folder) || folder.Split('/', '\\').Contains(".."))
         {
@@ -86,7 +84,7 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         {
             tokenDue = false;
             tokenSent = true;
-            onToken(this, new TokenReceivedEventArgs(LoadOrCreateToken()));
+            onToken(this, new TokenReceivedEventArgs(NewToken()));
         }
         while (arrived.TryDequeue(out FirebaseMessage? message))
             messageReceived?.Invoke(this, new MessageReceivedEventArgs(message));
@@ -179,28 +177,6 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         File.Move(file, target);
     }
 
-    private string LoadOrCreateToken()
-    {
-        string path = Path.Combine(messagingFolder, "token");
-        try
-        {
-            if (File.Exists(path))
-            {
-                string kept = File.ReadAllText(path).Trim();
-                if (kept.Length > 0)
-                    return kept;
-            }
-            string token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-            Directory.CreateDirectory(messagingFolder);
-            File.WriteAllText(path, token);
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            return token;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The messaging token cannot be kept ({e.Message}); this run uses a fresh one.");
-            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-        }
-    }
+    // Made fresh for each run and kept only in memory: the token is a device secret and is stored nowhere.
+    private static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
 }
