@@ -102,6 +102,9 @@ public sealed class AdNetworkViews
         }
     }
 
+    /// <summary>Our own game has no store page to open; the button says so.</summary>
+    internal void ShowClicked() => cta.Text = "COMING SOON!";
+
     internal void HideAd()
     {
         overlay.SetActive(false);
