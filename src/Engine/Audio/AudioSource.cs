@@ -100,8 +100,13 @@ public sealed class AudioSource : Component, IVolumeTarget
     public void Play()
     {
         StopMain();
-        if (Clip is null || !IsActiveAndEnabled)
+        if (Clip is null)
             return;
+        if (!IsActiveAndEnabled)
+        {
+            WarnInactive();
+            return;
+        }
         Register();
         mainVoice = Backend.Play(Clip, EffectiveVolume(1f), pitch, loop);
         mainPaused = false;
@@ -133,8 +138,13 @@ public sealed class AudioSource : Component, IVolumeTarget
     /// <summary>Plays <paramref name="clip"/> once over whatever this source is playing; it never cuts another sound.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActiveAndEnabled)
+        if (clip is null)
             return;
+        if (!IsActiveAndEnabled)
+        {
+            WarnInactive();
+            return;
+        }
         Register();
         PruneOneShots();
         float scale = MathF.Max(0f, volumeScale);
@@ -192,6 +202,9 @@ public sealed class AudioSource : Component, IVolumeTarget
     private IAudioBackend Backend => System.Backend;
 
     private float EffectiveVolume(float scale) => mute ? 0f : Mathf.Clamp01(volume * scale * System.ListenerVolume);
+
+    private void WarnInactive() =>
+        SceneObject.World.Log.Warning($"Audio source on '{SceneObject.Name}' is inactive or disabled; enable it before playing.");
 
     private void StopMain()
     {

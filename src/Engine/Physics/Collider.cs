@@ -42,7 +42,7 @@ public abstract class Collider : Component
         get
         {
             int v = Transform.Version;
-            if (v != cachedTransformVersion || shapeVersion != cachedShapeVersion)
+            if (v != cachedTransformVersion || shapeVersion != cachedShapeVersion || SourceChanged)
             {
                 shape = BuildShape();
                 cachedTransformVersion = Transform.Version;
@@ -59,6 +59,9 @@ public abstract class Collider : Component
     protected void InvalidateShape() => shapeVersion++;
 
     internal abstract WorldShape BuildShape();
+
+    /// <summary>True when data the shape was built from changed outside the collider (a shared mesh edited in place).</summary>
+    internal virtual bool SourceChanged => false;
 
     /// <summary>The point of the shape nearest to <paramref name="position"/>; a point inside is returned as it is.</summary>
     public Vector3 ClosestPoint(Vector3 position)

@@ -38,6 +38,13 @@ internal sealed class PairTable
     private readonly List<ContactPair> active = new();
     private readonly Stack<ContactPair> pool = new();
 
+    /// <summary>Keeps <paramref name="warm"/> records ready so the first crowded steps do not allocate.</summary>
+    public PairTable(int warm)
+    {
+        for (int i = 0; i < warm; i++)
+            pool.Push(new ContactPair());
+    }
+
     public int Count => active.Count;
 
     public ContactPair this[int index] => active[index];

@@ -1,3 +1,5 @@
+using QuarantineNight.Engine.Rendering;
+
 namespace QuarantineNight.Engine.Physics;
 
 /// <summary>
@@ -11,6 +13,8 @@ public sealed class MeshCollider : Collider
     private int[] triangles = Array.Empty<int>();
     private Vector3[] worldVertices = Array.Empty<Vector3>();
     private bool convex;
+    private Mesh? sharedMesh;
+    private int meshVersion;
 
     /// <summary>Treat the mesh as the convex solid it bounds (its inside overlaps too).</summary>
     public bool Convex
@@ -39,37 +43,70 @@ public sealed class MeshCollider : Collider
     internal Vector3 WorldCentroid { get; private set; }
 
     /// <summary>
-    /// Replaces the collision triangles with a copy of <paramref name="vertices"/> and
-    /// <paramref name="triangleIndices"/> (three indices a triangle, in the object's local space).
-    /// Indices outside the vertex list are rejected with an exception naming the first bad one.
+    /// The mesh whose triangles this collider uses. Assigning copies its triangles; a mesh changed in
+    /// place afterwards is copied again when the collider next meets something. Null empties the collider.
     /// </summary>
-    public void SetTriangles(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangleIndices)
+    public Mesh? SharedMesh
     {
-        ArgumentNullException.ThrowIfNull(vertices);
-        ArgumentNullException.ThrowIfNull(triangleIndices);
-        int usable = triangleIndices.Count - triangleIndices.Count % 3;
+        get => sharedMesh;
+        set
+        {
+            sharedMesh = value;
+            CopyMesh();
+        }
+    }
+
+    /// <summary>
+    /// Replaces the collision triangles with a copy of <paramref name="vertices"/> and
+    /// <paramref name="triangleIndices"/> (three indices a triangle, in the object's local space), and
+    /// lets go of <see cref="SharedMesh"/>. Indices outside the vertex list are rejected with an
+    /// exception naming the first bad one.
+    /// </summary>
+    public void SetTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangleIndices)
+    {
+        sharedMesh = null;
+        Copy(vertices, triangleIndices);
+    }
+
+    private void CopyMesh()
+    {
+        if (sharedMesh is null)
+        {
+            Copy(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<int>.Empty);
+            return;
+        }
+        Copy(sharedMesh.Vertices, sharedMesh.Triangles);
+        meshVersion = sharedMesh.Version;
+    }
+
+    private void Copy(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangleIndices)
+    {
+        int usable = triangleIndices.Length - triangleIndices.Length % 3;
         for (int i = 0; i < usable; i++)
         {
             int k = triangleIndices[i];
-            if ((uint)k >= (uint)vertices.Count)
-                throw new ArgumentException($"Triangle index {k} at position {i} is outside the {vertices.Count} vertices.", nameof(triangleIndices));
+            if ((uint)k >= (uint)vertices.Length)
+                throw new ArgumentException($"Triangle index {k} at position {i} is outside the {vertices.Length} vertices.", nameof(triangleIndices));
         }
-        if (localVertices.Length != vertices.Count)
+        // Buffers are kept while the size holds, so a door re-baked every step does not allocate.
+        if (localVertices.Length != vertices.Length)
         {
-            localVertices = new Vector3[vertices.Count];
-            worldVertices = new Vector3[vertices.Count];
+            localVertices = new Vector3[vertices.Length];
+            worldVertices = new Vector3[vertices.Length];
         }
-        for (int i = 0; i < vertices.Count; i++)
-            localVertices[i] = vertices[i];
+        vertices.CopyTo(localVertices);
         if (triangles.Length != usable)
             triangles = new int[usable];
-        for (int i = 0; i < usable; i++)
-            triangles[i] = triangleIndices[i];
+        triangleIndices[..usable].CopyTo(triangles);
         InvalidateShape();
     }
 
+    internal override bool SourceChanged => sharedMesh is not null && sharedMesh.Version != meshVersion;
+
     internal override WorldShape BuildShape()
     {
+        if (SourceChanged)
+            CopyMesh();
         Transform t = Transform;
         var s = new WorldShape { Kind = ShapeKind.Mesh };
         if (triangles.Length == 0)

@@ -26,8 +26,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> candidates = new();
     private readonly List<Rigidbody> pushed = new();
     private readonly List<Component> dispatchScratch = new();
-    private readonly PairTable triggers = new();
-    private readonly PairTable contacts = new();
+    private readonly PairTable triggers = new(16);
+    private readonly PairTable contacts = new(64);
     private readonly List<PhysicsEvent> events = new();
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId;
@@ -703,6 +703,33 @@ public sealed class PhysicsWorld
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The nearest hit on a solid static collider on the mask; the navigation bake finds floors with it.</summary>
+    internal bool RaycastStatic(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Vector3 point, out Vector3 normal)
+    {
+        point = normal = default;
+        float best = maxDistance;
+        bool any = false;
+        Vector3 d = direction.Normalized;
+        Vector3 inv = Geometry.SafeInverse(d);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (c.IsTrigger || c.FindBody() is not null || !Passes(c, layerMask, false))
+                continue;
+            ref readonly WorldShape s = ref c.Shape;
+            if (!Geometry.RayAabb(origin, inv, s.Min, s.Max, best))
+                continue;
+            if (c.RayIntersect(origin, d, best, out RaycastHit h) && h.Distance <= best)
+            {
+                best = h.Distance;
+                point = h.Point;
+                normal = h.Normal;
+                any = true;
+            }
+        }
+        return any;
     }
 
     /// <summary>Whether a solid static collider on the mask overlaps the given shape; the navigation bake asks this.</summary>

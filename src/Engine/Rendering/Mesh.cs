@@ -158,12 +158,19 @@ public sealed class Mesh
 
     /// <summary>
     /// Sets the vertex count and hands out the vertex buffer to fill in place (old contents kept up to
-    /// the smaller count). Counts as a change; bounds follow on next read.
+    /// the smaller count). Counts as a change; bounds follow on next read. A new count drops the
+    /// normals, colours and shapes, which no longer match the vertices.
     /// </summary>
     public Span<Vector3> WriteVertices(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         EnsureCapacity(ref vertices, count);
+        if (count != vertexCount)
+        {
+            normalCount = 0;
+            colorCount = 0;
+            shapes.Clear();
+        }
         vertexCount = count;
         if (!boundsSetByHand)
             boundsDirty = true;

@@ -1,8 +1,8 @@
 namespace QuarantineNight.Engine.Rendering;
 
 /// <summary>
-/// A box that particles of emitters with contacts on can touch, for worlds where no physics query is
-/// set (<see cref="RenderScene.ContactQuery"/>). The box is in the object's local space.
+/// A box that particles of emitters with contacts on can touch without a collider (decor that
+/// should stop sparks but not bodies). The box is in the object's local space.
 /// </summary>
 public sealed class ParticleContactTarget : Component
 {
@@ -19,7 +19,7 @@ public sealed class ParticleContactTarget : Component
 
 /// <summary>
 /// Finds the objects a particle sphere touches: writes up to <c>results.Length</c> distinct objects on
-/// <paramref name="layerMask"/> and returns how many. The physics module supplies one.
+/// <paramref name="layerMask"/> and returns how many. Set on <see cref="RenderScene.ContactQuery"/> to replace the default.
 /// </summary>
 public delegate int ParticleContactQuery(Vector3 center, float radius, int layerMask, Span<SceneObject?> results);
 

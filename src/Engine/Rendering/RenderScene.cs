@@ -85,16 +85,26 @@ public sealed class RenderScene
     }
 
     /// <summary>
-    /// The physics module's sphere test for particle contacts; when none is set, particles touch the
-    /// boxes of enabled <see cref="ParticleContactTarget"/> components.
+    /// Replaces the sphere test particle contacts use. By default particles touch the solid (non-trigger)
+    /// colliders of the world's physics and the boxes of enabled <see cref="ParticleContactTarget"/> components.
     /// </summary>
     public ParticleContactQuery? ContactQuery { get; set; }
+
+    private Collider[] colliderScratch = new Collider[8];
 
     internal int QueryContacts(Vector3 centre, float radius, int layerMask, Span<SceneObject?> results)
     {
         if (ContactQuery is { } q)
-            return Math.Min(q(centre, radius, layerMask, results), results.Length);
+            return Math.Clamp(q(centre, radius, layerMask, results), 0, results.Length);
         int n = 0;
+        if (colliderScratch.Length < results.Length)
+            colliderScratch = new Collider[results.Length];
+        int hits = world.Physics.OverlapSphereNonAlloc(centre, radius, colliderScratch, layerMask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < hits && n < results.Length; i++)
+        {
+            results[n++] = colliderScratch[i].SceneObject;
+            colliderScratch[i] = null!;
+        }
         for (int i = 0; i < contactTargets.Count && n < results.Length; i++)
         {
             ParticleContactTarget t = contactTargets[i];

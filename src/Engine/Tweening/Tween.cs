@@ -23,7 +23,10 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>True while the tween runs past its delay.</summary>
     public bool IsPlaying => Live is { Started: true };
 
-    /// <summary>True once the tween reached its end (by itself or killed with completion); a killed tween never is.</summary>
+    /// <summary>
+    /// True once the tween reached its end (by itself or killed with completion); a killed tween never is.
+    /// Remembered for the latest <see cref="TweenSystem.COMPLETION_MEMORY"/> tweens of the world.
+    /// </summary>
     public bool IsComplete => core is not null && core.System.WasCompleted(id);
 
     /// <summary>Length of one pass in seconds, without the delay.</summary>

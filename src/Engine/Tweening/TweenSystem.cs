@@ -9,11 +9,15 @@ namespace QuarantineNight.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem
 {
+    /// <summary>How many of the latest tweens a handle can still tell completed from killed after they ended.</summary>
+    public const int COMPLETION_MEMORY = 1 << 16;
+
     private readonly World world;
     private readonly List<TweenCore> active = new(64);
     private readonly List<TweenCore> pending = new(16);
     private readonly Stack<TweenCore> pool = new(64);
-    private ulong[] completedIds = new ulong[64];
+    // One bit per recent tween id, reused as ids wrap round the ring, so remembering costs nothing per tween.
+    private readonly ulong[] completedIds = new ulong[COMPLETION_MEMORY / 64];
     private int nextId;
 
     internal TweenSystem(World world)
@@ -111,7 +115,10 @@ public sealed class TweenSystem
     internal TweenCore Create(TweenKind kind, object? target, float duration)
     {
         TweenCore c = pool.Count > 0 ? pool.Pop() : new TweenCore(this);
-        c.Reset(++nextId, kind, duration, DefaultEase, world.Clock.FrameCount);
+        if (++nextId == int.MaxValue)
+            nextId = 1;
+        SetCompleted(nextId, false);
+        c.Reset(nextId, kind, duration, DefaultEase, world.Clock.FrameCount);
         c.Target = target;
         if (target is not null)
             ResolveOwner(c, target);
@@ -147,18 +154,24 @@ public sealed class TweenSystem
         active.RemoveRange(w, active.Count - w);
     }
 
-    internal void MarkCompleted(int id)
-    {
-        int word = id >> 6;
-        if (word >= completedIds.Length)
-            Array.Resize(ref completedIds, Math.Max(completedIds.Length * 2, word + 1));
-        completedIds[word] |= 1UL << (id & 63);
-    }
+    internal void MarkCompleted(int id) => SetCompleted(id, true);
 
+    /// <summary>True when tween <paramref name="id"/> completed; false when it was killed, still runs, or is too old to remember.</summary>
     internal bool WasCompleted(int id)
     {
-        int word = id >> 6;
-        return word < completedIds.Length && (completedIds[word] & (1UL << (id & 63))) != 0;
+        if (id <= 0 || id > nextId || nextId - id >= COMPLETION_MEMORY)
+            return false;
+        int bit = id & (COMPLETION_MEMORY - 1);
+        return (completedIds[bit >> 6] & (1UL << (bit & 63))) != 0;
+    }
+
+    private void SetCompleted(int id, bool value)
+    {
+        int bit = id & (COMPLETION_MEMORY - 1);
+        if (value)
+            completedIds[bit >> 6] |= 1UL << (bit & 63);
+        else
+            completedIds[bit >> 6] &= ~(1UL << (bit & 63));
     }
 
     internal void LogCallbackFailure(string what, Exception e) =>

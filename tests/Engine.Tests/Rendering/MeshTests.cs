@@ -139,6 +139,17 @@ public class MeshTests
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles(new[] { 0, 1, 2 }, 3));
         mesh.SetTriangles(new[] { 0, 1, 9 }, 0);
         Assert.Throws<InvalidOperationException>(() => mesh.RecalculateNormals());
+
+        // Colours, normals and shapes made for four vertices do not carry over to three.
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
+        mesh.SetTriangles(ReadOnlySpan<int>.Empty, 2);
+        mesh.SetColor(Color.Red);
+        mesh.RecalculateNormals();
+        mesh.AddBlendShape("Up", new Vector3[mesh.VertexCount]);
+        mesh.SetVertices(new Vector3[] { new(0, 0, 0), new(0, 1, 0), new(1, 0, 0) });
+        Assert.True(mesh.Colors.IsEmpty);
+        Assert.True(mesh.Normals.IsEmpty);
+        Assert.Equal(0, mesh.BlendShapeCount);
     }
 
     public static TheoryData<string, Mesh, Vector3> Primitives => new()

@@ -207,7 +207,19 @@ public class ParticleTests
         foreach (Particle p in flame.Particles)
             Assert.True(flame.WorldPosition(p).Z < 1.5f + 0.2f);
 
-        // A physics query, when one is supplied, replaces the registered boxes.
+        // Solid colliders of the physics world are touched too; triggers are not.
+        var crate = new SceneObject(world, "Crate") { Tag = "Crate" };
+        crate.Transform.Position = new Vector3(0f, 0f, 1f);
+        crate.AddComponent<QuarantineNight.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 1f, 0.2f);
+        var zone = new SceneObject(world, "Zone") { Tag = "Zone" };
+        zone.Transform.Position = new Vector3(0f, 0f, 0.5f);
+        zone.AddComponent<QuarantineNight.Engine.Physics.SphereCollider>().IsTrigger = true;
+        events.Clear();
+        Run(world, 0.5f);
+        Assert.Contains(crate, events);
+        Assert.DoesNotContain(zone, events);
+
+        // A query set by hand replaces both.
         RenderScene.For(world).ContactQuery = (centre, radius, mask, results) =>
         {
             results[0] = wall;

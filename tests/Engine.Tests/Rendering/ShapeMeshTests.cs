@@ -91,4 +91,32 @@ public class ShapeMeshTests
         Assert.True(render.MeshToDraw!.Version > version);
         Assert.Equal(0.2f, render.WorldBounds.Max.Y, 4);
     }
+
+    [Fact]
+    public void BakedShapeFedToAMeshColliderMovesItsExtent()
+    {
+        var world = new World();
+        var door = new SceneObject(world, "SlideDoor");
+        door.Transform.Position = new Vector3(4f, 0f, 10f);
+        ShapeMeshRenderer render = door.AddComponent<ShapeMeshRenderer>();
+        render.SharedMesh = Door();
+        var collider = door.AddComponent<QuarantineNight.Engine.Physics.MeshCollider>();
+
+        var tops = new List<float>();
+        for (float w = 100f; w >= -2f; w -= 2f)
+        {
+            render.SetBlendShapeWeight(0, w);
+            var baked = new Mesh();
+            render.BakeMesh(baked);
+            collider.SetTriangles(baked.Vertices.ToArray(), baked.Triangles.ToArray());
+            world.Tick(0.01f);
+            tops.Add(collider.Bounds.Max.Y);
+        }
+
+        Assert.Equal(0.2f, tops[0], 3);
+        Assert.Equal(2f, tops[^1], 3);
+        for (int i = 1; i < tops.Count - 1; i++)
+            Assert.True(tops[i] > tops[i - 1]);
+        Assert.Equal(4f, collider.Bounds.Center.X, 3);
+    }
 }

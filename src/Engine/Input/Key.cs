@@ -1,0 +1,26 @@
+namespace QuarantineNight.Engine.Input;
+
+/// <summary>Keyboard keys the game and its tools read. Escape is the phone's back key.</summary>
+public enum Key
+{
+    None = 0,
+    Escape,
+    Enter,
+    Space,
+    Tab,
+    Backspace,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    Up,
+    Down,
+    Left,
+    Right,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>One past the last key; sizes key tables.</summary>
+    Count,
+}

@@ -1,0 +1,16 @@
+namespace QuarantineNight.Engine.UI;
+
+/// <summary>A control that calls its <see cref="OnClick"/> listeners when clicked while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    private UiEvent? onClick;
+
+    /// <summary>Listeners called on a click; a copied button starts with none of its own.</summary>
+    public UiEvent OnClick => onClick is not null && ReferenceEquals(onClick.Owner, this) ? onClick : onClick = new UiEvent(this);
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable())
+            OnClick.Invoke();
+    }
+}

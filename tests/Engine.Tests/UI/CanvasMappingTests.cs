@@ -1,0 +1,45 @@
+using QuarantineNight.Engine.UI;
+
+namespace QuarantineNight.Engine.Tests.UI;
+
+public class CanvasMappingTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 1f, 0f, 0f)]
+    [InlineData(540, 960, 0.5f, 0f, 0f)]
+    [InlineData(1920, 1080, 0.5625f, 656.25f, 0f)]
+    [InlineData(1000, 1000, 0.5208333f, 218.75f, 0f)]
+    [InlineData(1080, 2400, 1f, 0f, 240f)]
+    public void TheReferenceCanvasIsFittedCentredWithBars(int w, int h, float scale, float offX, float offY)
+    {
+        CanvasMapping m = CanvasMapping.For(w, h);
+        Assert.Equal(scale, m.Scale, 4);
+        Assert.Equal(offX, m.Offset.X, 2);
+        Assert.Equal(offY, m.Offset.Y, 2);
+
+        // Canvas bottom-left is the screen point at the bottom-left of the fitted area; round trips hold.
+        Assert.Equal(new Vector2(m.Offset.X, h - m.Offset.Y), m.CanvasToScreen(Vector2.Zero));
+        Assert.Equal(new Vector2(m.Offset.X + 1080 * m.Scale, m.Offset.Y), m.CanvasToScreen(new Vector2(1080, 1920)));
+        var p = new Vector2(123, 1456);
+        Assert.Equal(p, m.ScreenToCanvas(m.CanvasToScreen(p)));
+    }
+
+    [Fact]
+    public void InALetterboxedWindowControlsAreHitWhereTheyAreDrawnAndTheBarsHitNothing()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        int clicks = 0;
+        Button b = ui.Button("Corner", new Vector2(100, 100), new Vector2(200, 200), () => clicks++);
+        ui.Host.Tap(b);
+        Assert.Equal(1, clicks);
+        Assert.Equal(new Vector2(656.25f + 100 * 0.5625f, 1080 - 100 * 0.5625f), ui.Host.ScreenPointOf(b.GetComponent<RectTransform>()!));
+
+        ui.Image("Full", new Vector2(540, 960), new Vector2(3000, 3000));
+        ui.Host.Tap(new Vector2(100, 500));
+        Assert.False(ui.World.Ui.IsPointerOverUI);
+
+        ui.Host.ResizeScreen(540, 960);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(50, 910), ui.Host.ScreenPointOf(b.GetComponent<RectTransform>()!));
+    }
+}

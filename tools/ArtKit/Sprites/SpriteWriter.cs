@@ -1,0 +1,75 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using QuarantineNight.Tools.Art.Files;
+
+namespace QuarantineNight.Tools.Art.Sprites;
+
+/// <summary>Renders the catalogue into PNGs plus the manifest and inline-icon map.</summary>
+public static class SpriteWriter
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>Writes every sprite; answers the rendered canvases (by catalogue order) for contact sheets.</summary>
+    public static Canvas[] WriteAll(string folder, TextWriter log)
+    {
+        var specs = SpriteCatalog.All;
+        var canvases = new Canvas[specs.Count];
+        Parallel.For(0, specs.Count, i =>
+        {
+            var spec = specs[i];
+            canvases[i] = spec.Render();
+            string file = Path.Combine(folder, spec.Name + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, PngFile.Encode(spec.Width, spec.Height, canvases[i].ToRgba8()));
+        });
+
+        var sprites = new JsonObject();
+        foreach (var spec in specs)
+        {
+            var entry = new JsonObject { ["width"] = spec.Width, ["height"] = spec.Height, ["group"] = spec.Group };
+            if (spec.Border is { } b)
+                entry["border"] = new JsonObject { ["left"] = b[0], ["top"] = b[1], ["right"] = b[2], ["bottom"] = b[3] };
+            sprites[spec.Name] = entry;
+        }
+        var manifest = new JsonObject
+        {
+            ["sprites"] = sprites,
+            ["portraits"] = new JsonObject
+            {
+                ["perFigure"] = Portraits.HairColours.Length,
+                ["figures"] = Portraits.FigureCount,
+                ["hairOrder"] = new JsonArray([.. Portraits.HairColours.Select(h => (JsonNode)h)]),
+                ["namePattern"] = "Portrait_{figure}_{hair}",
+            },
+            ["progression"] = new JsonArray([.. Progression.Items.Select((item, i) => (JsonNode)new JsonObject { ["sprite"] = "Progression_" + (i + 1), ["item"] = item })]),
+            ["fortuneWheel"] = new JsonObject
+            {
+                ["sprite"] = "FortuneWheel",
+                ["pointer"] = "top",
+                ["quadrantsClockwiseFromTop"] = new JsonArray([.. FortuneWheel.Quadrants.Select(q => (JsonNode)q.Count)]),
+            },
+        };
+        File.WriteAllText(Path.Combine(folder, "manifest.json"), manifest.ToJsonString(Indented) + "\n");
+
+        var inline = new JsonObject();
+        for (int i = 0; i < SpriteCatalog.InlineIcons.Count; i++) inline[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = SpriteCatalog.InlineIcons[i];
+        File.WriteAllText(Path.Combine(folder, "inline-icons.json"), inline.ToJsonString(Indented) + "\n");
+
+        log.WriteLine($"wrote {specs.Count} sprites to {folder}");
+        return canvases;
+    }
+
+    /// <summary>One contact sheet per group, named contact-&lt;group&gt;.png.</summary>
+    public static void WriteSheets(string folder, Canvas[] canvases, TextWriter log)
+    {
+        Directory.CreateDirectory(folder);
+        var specs = SpriteCatalog.All;
+        foreach (var group in specs.Select((s, i) => (s, i)).GroupBy(p => p.s.Group))
+        {
+            var sheet = ContactSheet.Build([.. group.Select(p => (p.s.Name, canvases[p.i]))]);
+            string file = Path.Combine(folder, $"contact-{group.Key}.png");
+            File.WriteAllBytes(file, PngFile.Encode(sheet.Width, sheet.Height, sheet.ToRgba8()));
+            log.WriteLine($"contact sheet {file}");
+        }
+    }
+}
