@@ -66,6 +66,9 @@ internal sealed class RaylibWindow : IDisposable
         if (!drawer.Scene.Shader.IsValid)
             world.Log.Error("The 3D shader did not compile on this machine's OpenGL.");
         drawer.Attach(world);
+        // Content that registered no sprites of its own gets the game's sprite folder.
+        if (world.Ui.Sprites.Count == 0 && AssetLocator.Resolve("sprites") is { } spriteDir && Directory.Exists(spriteDir))
+            world.Ui.Sprites.LoadFolder(spriteDir);
         world.Input.Source = new RaylibInputSource();
 
         StartAudio();

@@ -25,7 +25,6 @@ internal sealed unsafe class UiRenderer
     private readonly Vector2[] fillUvs = new Vector2[Image.MaxFillPoints];
     private readonly Texture2D white;
     private readonly Rectangle whiteRect;
-    private uint boundTexture;
     private bool clipOn;
     private Rect clipRect;
     private CanvasMapping map;
@@ -49,7 +48,6 @@ internal sealed unsafe class UiRenderer
         Drawn = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        boundTexture = uint.MaxValue;
         IReadOnlyList<UiDrawItem> list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -76,7 +74,7 @@ internal sealed unsafe class UiRenderer
 
     private void SetClip(bool on, Rect clip)
     {
-        if (on == clipOn && (!on || clip.Equals(clipRect)))
+        if (on == clipOn && (!on || Same(clip, clipRect)))
             return;
         Rlgl.DrawRenderBatchActive();
         if (clipOn)
@@ -90,6 +88,9 @@ internal sealed unsafe class UiRenderer
             RL.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(s.XMax) - x), Math.Max(0, (int)MathF.Ceiling(s.YMax) - y));
         }
     }
+
+    // Field by field: Rect has no Equals of its own, and the default one boxes.
+    private static bool Same(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     /// <summary>The graphic's own space (pivot-relative canvas units, y up) to window pixels.</summary>
     private Affine SpaceOf(RectTransform rt)
@@ -128,7 +129,17 @@ internal sealed unsafe class UiRenderer
             FillRounded(a, sr, radius, sc * new Color(1f, 1f, 1f, 0.65f));
         }
 
-        if (img.Type == ImageType.Filled)
+        if (img.Type == ImageType.Filled && tex is null && radius > 0.5f && img.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+        {
+            // A rounded bar keeps round ends at every fill: the filled part is a rounded rectangle of its own.
+            int n = img.GetFillPolygon(fillPoints, fillUvs);
+            if (n >= 3)
+            {
+                Rect f = Bounds(fillPoints, n);
+                FillRounded(a, f, MathF.Min(radius, MathF.Min(f.Width, f.Height) * 0.5f), color);
+            }
+        }
+        else if (img.Type == ImageType.Filled)
         {
             int n = img.GetFillPolygon(fillPoints, fillUvs);
             if (n >= 3)
@@ -166,6 +177,19 @@ internal sealed unsafe class UiRenderer
         if (loaded is { } tex)
             sprite.RendererHandle = tex;
         return loaded;
+    }
+
+    private static Rect Bounds(Vector2[] pts, int n)
+    {
+        float x0 = pts[0].X, y0 = pts[0].Y, x1 = x0, y1 = y0;
+        for (int i = 1; i < n; i++)
+        {
+            x0 = MathF.Min(x0, pts[i].X);
+            y0 = MathF.Min(y0, pts[i].Y);
+            x1 = MathF.Max(x1, pts[i].X);
+            y1 = MathF.Max(y1, pts[i].Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private static Rect Grow(Rect r, float d) => new(r.X - d, r.Y - d, r.Width + d * 2f, r.Height + d * 2f);
@@ -207,15 +231,17 @@ internal sealed unsafe class UiRenderer
         NVector2 centre = a.Apply(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         Bind(tex);
         RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < n; i++)
         {
+            // Each fan triangle goes as a quad with its last corner doubled: rlgl keeps textures per quad batch.
             NVector2 p0 = ring[i];
             NVector2 p1 = ring[(i + 1) % n];
             Vertex(centre, tex, a, r);
             Vertex(p0, tex, a, r);
+            Vertex(p1, tex, a, r);
             Vertex(p1, tex, a, r);
         }
         Rlgl.End();
@@ -230,16 +256,14 @@ internal sealed unsafe class UiRenderer
         RoundedOutline(a, inner, MathF.Max(0f, radius - width), seg, innerRing);
         Bind(null);
         RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(n * 6);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
             Flat(ring[i]);
             Flat(ring[j]);
-            Flat(innerRing[j]);
-            Flat(ring[i]);
             Flat(innerRing[j]);
             Flat(innerRing[i]);
         }
@@ -250,13 +274,14 @@ internal sealed unsafe class UiRenderer
     {
         Bind(tex);
         RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i + 1 < n; i++)
         {
             FanVertex(a, pts[0], uvs[0], tex);
             FanVertex(a, pts[i], uvs[i], tex);
+            FanVertex(a, pts[i + 1], uvs[i + 1], tex);
             FanVertex(a, pts[i + 1], uvs[i + 1], tex);
         }
         Rlgl.End();
@@ -298,8 +323,8 @@ internal sealed unsafe class UiRenderer
     {
         Bind(tex);
         RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         NVector2 tl = a.Apply(r.X, r.YMax), bl = a.Apply(r.X, r.Y), br = a.Apply(r.XMax, r.Y), tr = a.Apply(r.XMax, r.YMax);
         if (tex is null)
@@ -309,8 +334,6 @@ internal sealed unsafe class UiRenderer
         }
         V(tl, u0, v0);
         V(bl, u0, v1);
-        V(br, u1, v1);
-        V(tl, u0, v0);
         V(br, u1, v1);
         V(tr, u1, v0);
         Rlgl.End();
@@ -393,8 +416,8 @@ internal sealed unsafe class UiRenderer
         RlColor c = ColorConvert.ToRaylib(color);
         bool snap = a.IsUpright;
         string text = run.Text;
-        Rlgl.CheckRenderBatchLimit(text.Length * 6);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(text.Length * 4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
 
         // Capitals sit centred in the run's line box: baseline below the middle by half a cap height.
@@ -433,8 +456,6 @@ internal sealed unsafe class UiRenderer
                     V(tl, ux0, uy0);
                     V(bl, ux0, uy1);
                     V(br, ux1, uy1);
-                    V(tl, ux0, uy0);
-                    V(br, ux1, uy1);
                     V(tr, ux1, uy0);
                 }
             }
@@ -449,14 +470,8 @@ internal sealed unsafe class UiRenderer
 
     private float WhiteV => (whiteRect.Y + whiteRect.Height * 0.5f) / white.Height;
 
-    private void Bind(Texture2D? tex)
-    {
-        uint id = tex?.Id ?? white.Id;
-        if (id == boundTexture)
-            return;
-        boundTexture = id;
-        Rlgl.SetTexture(id);
-    }
+    /// <summary>Texture of the next quads; rlgl starts a new draw only when it changes.</summary>
+    private void Bind(Texture2D? tex) => Rlgl.SetTexture(tex?.Id ?? white.Id);
 
     private void Flat(NVector2 p)
     {
