@@ -11,10 +11,10 @@ namespace QuarantineNight.Bench.Scenarios;
 /// </summary>
 public sealed class TweenScenario : IBenchScenario
 {
-    private const int LOOPING = 400;
-    private const int CHURNING = 100;
-    private const int FIGURES = 100;
-    private const float FRAME = 1f / 60f;
+    private const int Looping = 400;
+    private const int Churning = 100;
+    private const int Figures = 100;
+    private const float FrameTime = 1f / 60f;
 
     private readonly List<Animator> animators = new();
     private World? world;
@@ -25,14 +25,14 @@ public sealed class TweenScenario : IBenchScenario
     public void Setup()
     {
         world = new World(new WorldOptions { Log = new Logger(console: false) });
-        world.Tweens.Reserve(LOOPING + CHURNING * 2);
-        for (int i = 0; i < LOOPING; i++)
+        world.Tweens.Reserve(Looping + Churning * 2);
+        for (int i = 0; i < Looping; i++)
             StartLooping(new SceneObject(world, "loop" + i).Transform, i);
-        for (int i = 0; i < CHURNING; i++)
+        for (int i = 0; i < Churning; i++)
             new Churner(new SceneObject(world, "churn" + i).Transform, i).Start();
 
         AnimatorController controller = FigureController();
-        for (int i = 0; i < FIGURES; i++)
+        for (int i = 0; i < Figures; i++)
         {
             SceneObject figure = Figure(world, i);
             Animator a = figure.AddComponent<Animator>();
@@ -55,7 +55,7 @@ public sealed class TweenScenario : IBenchScenario
                 animators[i].SetBool("walk", walk);
         }
         frame++;
-        world!.Tick(FRAME);
+        world!.Tick(FrameTime);
     }
 
     public void Teardown()

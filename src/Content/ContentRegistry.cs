@@ -1,3 +1,5 @@
+using QuarantineNight.Content.Core;
+using QuarantineNight.Content.Scenes;
 using QuarantineNight.Engine;
 
 namespace QuarantineNight.Content;
@@ -8,7 +10,7 @@ namespace QuarantineNight.Content;
 /// </summary>
 public static class ContentRegistry
 {
-    public const int BootSceneIndex = 0;
+    public const int BootSceneIndex = BootScene.BuildIndex;
 
     /// <summary>
     /// The scripted run of <c>--smoke</c>: called once a frame with the seconds since start; answers
@@ -25,17 +27,15 @@ public static class ContentRegistry
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.SceneManager.RegisterScene(BootSceneIndex, "Boot", BuildBootScene);
+        ServiceKit.ServiceKitContent.Register(world);
+        CoreContent.Register(world);
+        BootScene.Register(world);
+        GameScene.Register(world);
+        UI.UiContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.
         SmokeScript ??= Showcase.ShowcaseScene.Smoke;
     }
 
     public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;
-
-    private static void BuildBootScene(Scene scene)
-    {
-        _ = scene;
-        _ = new SceneObject("Boot");
-    }
 }

@@ -65,13 +65,8 @@ public static class Program
         });
 
         // Ctrl+C and a polite kill end the run through the normal quit path, so the save is flushed.
-        using PosixSignalRegistration sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using PosixSignalRegistration sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        void OnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            world.RequestQuit();
-        }
+        using PosixSignalRegistration? sigint = OnSignal(PosixSignal.SIGINT, world);
+        using PosixSignalRegistration? sigterm = OnSignal(PosixSignal.SIGTERM, world);
 
         int exitCode;
         try
@@ -92,6 +87,22 @@ public static class Program
             fileLog?.Dispose();
         }
         return exitCode;
+    }
+
+    private static PosixSignalRegistration? OnSignal(PosixSignal signal, World world)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                world.RequestQuit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     private static int OpenFirstScene(World world, LaunchOptions options)
@@ -176,9 +187,10 @@ public static class Program
 
     private static Func<World, float, bool?> SmokeScript() => ContentRegistry.SmokeScript ?? DefaultSmoke;
 
-    /// <summary>Until the game's own script exists: the first scene must run two seconds cleanly.</summary>
+    /// <summary>Until the game's own script exists: the game must boot and run two seconds without a logged error
+    /// (the hosts fail the run on the first error) and without quitting.</summary>
     private static bool? DefaultSmoke(World world, float seconds) =>
-        seconds < 2f ? null : world.SceneManager.ActiveScene.BuildIndex == ContentRegistry.BootSceneIndex;
+        seconds < 2f ? null : !world.QuitRequested && world.SceneManager.ActiveBuildIndex >= 0;
 
     private sealed class ErrorCounter : ILogSink
     {

@@ -9,3 +9,4 @@ global using QuarantineNight.Engine.Serialization;
 global using QuarantineNight.Engine.Tweening;
 global using QuarantineNight.Engine.UI;
 global using QuarantineNight.Game.Core;
+global using QuarantineNight.Game.UI;

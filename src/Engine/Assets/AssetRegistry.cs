@@ -40,7 +40,9 @@ public sealed class AssetRegistry
     /// <summary>Starts a load that completes at the next physics step, never within the frame that asked.</summary>
     public ResourceRequest LoadAsync<T>(string path) where T : class
     {
-        var r = new ResourceRequest(path, Load<T>(path), world.Clock.FixedStepCount);
+        // Asked inside a physics step, the step under way does not count as the next one.
+        int step = world.Clock.FixedStepCount + (world.Clock.InFixedStep ? 1 : 0);
+        var r = new ResourceRequest(path, Load<T>(path), step);
         pending.Add(r);
         return r;
     }

@@ -46,15 +46,26 @@ public sealed class Template
     public T? GetComponent<T>() where T : class => Prototype.GetComponent<T>();
 
     /// <summary>Builds an instance; under <paramref name="parent"/> it keeps the template's local placement.</summary>
-    public SceneObject Instantiate(Transform? parent = null)
+    public SceneObject Instantiate(Transform? parent = null) => Instantiate(parent, null);
+
+    /// <summary>
+    /// Builds an instance under <paramref name="parent"/>, keeping the template's local placement (or its world
+    /// placement with <paramref name="worldSpace"/>), then applies <paramref name="placement"/> as world placement;
+    /// components wake only after all of that.
+    /// </summary>
+    internal SceneObject Instantiate(Transform? parent, (Vector3 Position, Quaternion Rotation)? placement, bool worldSpace = false)
     {
+        if (parent is not null && (parent.SceneObject.IsDestroyed || parent.SceneObject.IsDestroying))
+            throw new InvalidOperationException($"Cannot instantiate '{Path}' under '{parent.Name}': that object is destroyed.");
         World w = World.Current;
         SceneObject root;
         using (w.Construct())
         {
-            root = build();
+            root = build() ?? throw new InvalidOperationException($"The builder of template '{Path}' returned no object.");
             if (parent is not null)
-                root.Transform.SetParent(parent, worldPositionStays: false);
+                root.Transform.SetParent(parent, worldPositionStays: worldSpace);
+            if (placement is { } p)
+                root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         }
         return root;
     }

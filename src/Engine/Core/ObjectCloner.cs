@@ -15,14 +15,23 @@ internal static class ObjectCloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Clone(SceneObject original, Transform? parent, World world)
+    public static SceneObject Clone(SceneObject original, Transform? parent, World world, (Vector3 Position, Quaternion Rotation)? placement = null)
     {
+        if (original.IsDestroyed)
+            throw new InvalidOperationException($"Cannot clone '{original.Name}': it is destroyed.");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To)>();
         SceneObject root;
         using (world.Construct())
         {
-            root = CopyTree(original, parent ?? original.Transform.Parent, world, map, pairs, isRoot: true);
+            // A copy placed in the world is a root of the active scene, so it does not move with whatever holds
+            // the original; otherwise it goes under the given parent, or beside the original.
+            Transform? under = parent ?? (placement is null ? original.Transform.Parent : null);
+            root = CopyTree(original, under, world, map, pairs, isRoot: true);
+            if (under is null && original.Transform.Parent is not null)
+                root.Transform.LocalScale = original.Transform.LossyScale;
+            if (placement is { } p)
+                root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
             foreach ((Component from, Component to) in pairs)
                 RemapFields(from, to, map);
             foreach ((Component from, Component to) in pairs)

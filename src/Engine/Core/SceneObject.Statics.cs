@@ -23,6 +23,13 @@ public sealed partial class SceneObject
             component.SceneObject.World.ScheduleDestroy(component);
     }
 
+    /// <summary>Removes one component after <paramref name="seconds"/> of game time.</summary>
+    public static void Destroy(Component? component, float seconds)
+    {
+        if (component is not null && !component.Destroyed)
+            component.SceneObject.World.ScheduleDestroy(component, seconds);
+    }
+
     /// <summary>Keeps a root object (and its subtree) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)
     {
@@ -34,24 +41,25 @@ public sealed partial class SceneObject
     public static SceneObject Instantiate(Template template, Transform? parent = null) =>
         template.Instantiate(parent);
 
-    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        SceneObject o = template.Instantiate(parent);
-        o.Transform.SetPositionAndRotation(position, rotation);
-        return o;
-    }
+    /// <summary>Builds an instance placed at a world position and rotation before its components wake.</summary>
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Instantiate(parent, (position, rotation));
+
+    /// <summary>Builds an instance under <paramref name="parent"/>; with <paramref name="instantiateInWorldSpace"/> the
+    /// template's placement is taken as world placement instead of local.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent, bool instantiateInWorldSpace) =>
+        template.Instantiate(parent, null, instantiateInWorldSpace);
 
     /// <summary>Clones a live object: its subtree, active states and components with their field values;
-    /// references into the cloned subtree point at the copies, others are shared.</summary>
+    /// references into the cloned subtree point at the copies, others are shared. The copy keeps the
+    /// original's local placement under <paramref name="parent"/>, or beside the original when no parent is given.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
         ObjectCloner.Clone(original, parent, original.World);
 
-    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        SceneObject o = ObjectCloner.Clone(original, parent, original.World);
-        o.Transform.SetPositionAndRotation(position, rotation);
-        return o;
-    }
+    /// <summary>Clones a live object placed at a world position and rotation before it wakes; without a parent the
+    /// copy is a root of the active scene (a mine dropped from a hand stays where it was put).</summary>
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent, original.World, (position, rotation));
 
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
@@ -61,11 +69,11 @@ public sealed partial class SceneObject
     }
 
     /// <summary>First object with this name among the active objects of the loaded scenes.</summary>
-    public static SceneObject? Find(string name) => World.Current.FindObject(o => o.Name == name, false);
+    public static SceneObject? Find(string name) => World.Current.FindObject(name, false);
 
-    public static SceneObject? FindWithTag(string tag) => World.Current.FindObject(o => o.Tag == tag, false);
+    public static SceneObject? FindWithTag(string tag) => World.Current.FindObjectWithTag(tag, false);
 
-    public static SceneObject[] FindGameObjectsWithTag(string tag) => World.Current.FindObjects(o => o.Tag == tag, false);
+    public static SceneObject[] FindGameObjectsWithTag(string tag) => World.Current.FindObjectsWithTag(tag, false);
 
     /// <summary>First component of type T in the loaded scenes, in hierarchy order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
@@ -73,4 +81,8 @@ public sealed partial class SceneObject
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         World.Current.FindComponents<T>(includeInactive);
+
+    /// <summary>Adds every component of type T in the loaded scenes to <paramref name="results"/> (no array allocated).</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        World.Current.FindComponents(results, includeInactive);
 }

@@ -34,7 +34,25 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Name}' has {children.Count} children.");
+        return children[index];
+    }
+
+    /// <summary>
+    /// Walks the direct children in sibling order: <c>foreach (Transform child in transform)</c>. Children
+    /// re-parented during the walk are skipped, not an error; nothing is allocated.
+    /// </summary>
+    public ChildEnumerator GetEnumerator() => new(this);
+
+    /// <summary>Moves every child to the root of the scene, keeping its world placement.</summary>
+    public void DetachChildren()
+    {
+        while (children.Count > 0)
+            children[^1].SetParent(null, worldPositionStays: true);
+    }
 
     internal List<Transform> Children => children;
 
@@ -323,9 +341,13 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>Bumped by every placement change of any transform; lets caches skip re-checking when nothing moved.</summary>
+    internal static int ChangeStamp;
+
     private void MarkDirty()
     {
         Version++;
+        ChangeStamp++;
         if (worldDirty)
             return;
         worldDirty = true;
@@ -357,6 +379,23 @@ public sealed class Transform
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 
     public override string ToString() => $"{Name} (Transform)";
+}
+
+/// <summary>Index-based walk over a transform's children.</summary>
+public struct ChildEnumerator
+{
+    private readonly Transform parent;
+    private int index;
+
+    internal ChildEnumerator(Transform parent)
+    {
+        this.parent = parent;
+        index = -1;
+    }
+
+    public readonly Transform Current => parent.Children[index];
+
+    public bool MoveNext() => ++index < parent.Children.Count;
 }
 
 public enum Space

@@ -22,6 +22,7 @@ public sealed partial class World
         Clock.AddFixedTime(Clock.DeltaTime);
         while (Clock.TryTakeFixedStep())
             RunFixedStep();
+        Physics.Interpolate(Clock.DeltaTime);
 
         RunPendingStarts();
         RunUpdates(updaters, ComponentHooks.Update);
@@ -113,6 +114,16 @@ public sealed partial class World
                 SceneObject o = delayedDestroys[i].Obj;
                 delayedDestroys.RemoveAt(i);
                 ScheduleDestroy(o);
+            }
+        }
+        for (int i = delayedComponentDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedComponentDestroys[i].At <= Clock.GameTimeExact + 1e-6)
+            {
+                Component c = delayedComponentDestroys[i].Component;
+                delayedComponentDestroys.RemoveAt(i);
+                if (!c.Destroyed)
+                    ScheduleDestroy(c);
             }
         }
     }

@@ -21,7 +21,9 @@ public sealed partial class World
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Obj, double At)> delayedDestroys = new();
+    private readonly List<(Component Component, double At)> delayedComponentDestroys = new();
     private readonly List<SceneObject> constructed = new();
+    private readonly List<int> constructionMarks = new();
     private int constructionDepth;
     private int nextObjectId;
     private bool quitSent;
@@ -103,6 +105,8 @@ public sealed partial class World
     /// </summary>
     public ConstructionScope Construct()
     {
+        if (constructionDepth == 0)
+            constructionMarks.Add(constructed.Count);
         constructionDepth++;
         return new ConstructionScope(this);
     }
@@ -113,15 +117,19 @@ public sealed partial class World
     {
         if (--constructionDepth > 0)
             return;
-        // Objects built inside the scope wake now, in creation order; waking may build more.
-        for (int i = 0; i < constructed.Count; i++)
+        // Objects built inside the scope wake now, in creation order; waking may build more. A scope
+        // opened by a waking component (an instantiation in an awake step) wakes only its own objects,
+        // so the rest of the outer batch still wakes after that component, in order.
+        int from = constructionMarks[^1];
+        constructionMarks.RemoveAt(constructionMarks.Count - 1);
+        for (int i = from; i < constructed.Count; i++)
         {
             SceneObject o = constructed[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy || o.Scene.IsTemplateStore)
                 continue;
             WakeComponents(o);
         }
-        constructed.Clear();
+        constructed.RemoveRange(from, constructed.Count - from);
     }
 
     internal void OnObjectCreated(SceneObject o)
@@ -207,7 +215,10 @@ public sealed partial class World
         bool now = o.ActiveSelf && parentActive;
         bool was = o.ActiveInHierarchy;
         o.ActiveInHierarchy = now;
-        if (was != now && !IsConstructing && !o.Scene.IsTemplateStore)
+        // The subtree's activity follows this object's; when it did not change, nothing below changes.
+        if (was == now)
+            return;
+        if (!IsConstructing && !o.Scene.IsTemplateStore)
         {
             if (now)
             {
@@ -281,6 +292,14 @@ public sealed partial class World
             ScheduleDestroy(o);
         else
             delayedDestroys.Add((o, Clock.GameTimeExact + seconds));
+    }
+
+    internal void ScheduleDestroy(Component c, float seconds)
+    {
+        if (seconds <= 0f)
+            ScheduleDestroy(c);
+        else
+            delayedComponentDestroys.Add((c, Clock.GameTimeExact + seconds));
     }
 
     internal void ScheduleDestroy(Component c)
@@ -435,7 +454,10 @@ public sealed partial class World
     /// <summary>Asks the host to end the run after this frame; the quit step runs once.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Sends the quit step to every live component and flushes the preference store. Runs once.</summary>
+    /// <summary>
+    /// Ends the run: sends the quit step to every live component, destroys every object (disable and destroy
+    /// steps), then flushes the preference store and the log. Runs once; hosts call it on every way out.
+    /// </summary>
     public void Shutdown()
     {
         if (quitSent)
@@ -443,6 +465,18 @@ public sealed partial class World
         quitSent = true;
         IsQuitting = true;
         ForEachLiveComponent(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        // Then every object goes, as at a scene unload, so disable and destroy steps that save still run.
+        try
+        {
+            foreach (SceneObject root in SceneManager.ActiveScene.RootList.ToArray())
+                DestroyNow(root);
+            foreach (SceneObject root in SceneManager.PersistentScene.RootList.ToArray())
+                DestroyNow(root);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tearing down the scenes at quit failed: {e}");
+        }
         try
         {
             Prefs.Save();

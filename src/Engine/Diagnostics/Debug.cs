@@ -12,4 +12,6 @@ public static class Debug
     public static void LogWarning(object? message) => L.Warning(message?.ToString() ?? "Null");
 
     public static void LogError(object? message) => L.Error(message?.ToString() ?? "Null");
+
+    public static void LogException(Exception exception) => L.Error(exception.ToString());
 }

@@ -55,6 +55,12 @@ public sealed partial class HeadlessHost
         PointerUp(screen);
     }
 
+    /// <summary>Taps at a canvas point (reference units, origin bottom-left).</summary>
+    public void TapCanvas(Vector2 canvas) => Tap(CanvasToScreen(canvas));
+
+    /// <summary>Drags between two canvas points; see <see cref="Drag"/>.</summary>
+    public void DragCanvas(Vector2 from, Vector2 to, int frames = 10) => Drag(CanvasToScreen(from), CanvasToScreen(to), frames);
+
     /// <summary>Taps the centre of a control as it is on screen now.</summary>
     public void Tap(RectTransform control) => Tap(ScreenPointOf(control));
 

@@ -75,7 +75,7 @@ public sealed class SimulatedInputSource : IInputSource
             pointerReleaseAfterRead = false;
             pointerHeld = false;
         }
-        for (int i = 1; i < held.Length - 1; i++)
+        for (int i = 1; i < held.Length; i++)
         {
             state.SetKey((Key)i, held[i] || pressedOnce[i]);
             pressedOnce[i] = false;

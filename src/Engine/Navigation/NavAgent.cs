@@ -53,7 +53,10 @@ public sealed class NavAgent : Component
     /// <summary>A stopped agent keeps its path but does not walk.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>Where the agent is going, on the surface; setting it plans a path like <see cref="SetDestination"/>.</summary>
+    /// <summary>
+    /// Where the agent is going, on the surface (where it stands until it is first sent somewhere);
+    /// setting it plans a path like <see cref="SetDestination"/>.
+    /// </summary>
     public Vector3 Destination
     {
         get => destination;
@@ -146,6 +149,7 @@ public sealed class NavAgent : Component
         surfaceBuild = s.BuildVersion;
         ResetPath();
         Transform.Position = new Vector3(p.X, p.Y + BaseOffset, p.Z);
+        destination = Transform.Position;
         return true;
     }
 
@@ -172,6 +176,9 @@ public sealed class NavAgent : Component
         // Binding to a surface puts the agent on its nearest clear spot, never inside a wall.
         if (!surface.IsClear(pos, Radius) && surface.SamplePosition(pos, Radius, float.MaxValue, out Vector3 p))
             Transform.Position = new Vector3(p.X, p.Y + BaseOffset, p.Z);
+        // Until it is sent somewhere, an agent's destination is where it stands.
+        if (!hasPath)
+            destination = Transform.Position;
         return true;
     }
 
@@ -213,6 +220,17 @@ public sealed class NavAgent : Component
         {
             float remaining = RemainingDistance;
             UpdateArrival(remaining, dt);
+            if (!arrived && stuckTime > 0.5f)
+            {
+                // Pushed off its way (by a body, a neighbour or a script) and held up: plan again from here.
+                status = s.CalculatePath(start, destination, Radius, corners);
+                hasPath = status != NavPathStatus.Invalid && corners.Count > 0;
+                stuckTime = 0f;
+                bestRemaining = float.MaxValue;
+                if (!hasPath)
+                    return;
+                remaining = RemainingDistance;
+            }
             float left = remaining - StoppingDistance;
             if (!arrived && left > 1e-4f)
             {

@@ -16,6 +16,18 @@ public abstract class Collider : Component
     internal int Id;
     internal bool Registered;
     internal Rigidbody? Body;
+    internal int IndexSlot = -1;
+
+    /// <summary>Moves whenever a dimension changed (a shared mesh edited in place is picked up here too).</summary>
+    internal int ShapeStamp
+    {
+        get
+        {
+            if (SourceChanged)
+                _ = Shape;
+            return shapeVersion;
+        }
+    }
 
     /// <summary>A trigger lets bodies through and reports when they enter and leave it.</summary>
     public bool IsTrigger
@@ -56,7 +68,12 @@ public abstract class Collider : Component
     internal void TranslateShape(Vector3 delta) => shape.Translate(delta);
 
     /// <summary>Call after changing a dimension.</summary>
-    protected void InvalidateShape() => shapeVersion++;
+    protected void InvalidateShape()
+    {
+        shapeVersion++;
+        if (Registered)
+            SceneObject.World.Physics.Reshaped(this);
+    }
 
     internal abstract WorldShape BuildShape();
 
@@ -121,6 +138,7 @@ public abstract class Collider : Component
         // A cloned collider starts unregistered with its own cache.
         Registered = false;
         Body = null;
+        IndexSlot = -1;
         cachedTransformVersion = -1;
         cachedShapeVersion = -1;
     }

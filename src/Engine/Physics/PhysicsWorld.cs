@@ -5,8 +5,10 @@ namespace QuarantineNight.Engine.Physics;
 /// for each dynamic body, forces and gravity into its velocity, then a move in sub-steps short enough
 /// that it cannot skip a wall, pushed out of solid colliders and sliding along them; contacts between
 /// dynamic bodies; trigger overlaps; then the enter and exit callbacks of this step, in the order found.
-/// Callbacks go to every component of the collider's object and of its body's object. Steady steps
-/// allocate nothing.
+/// Callbacks go to every component of the collider's object and of its body's object, disabled ones
+/// included (so a component can switch itself on in answer), but not to objects that are hidden or
+/// destroyed. Trigger callbacks need a body on at least one side; contacts need a dynamic body.
+/// Steady steps allocate nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -18,7 +20,7 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> solidFixed = new();
+    private readonly List<Collider> kinematicSolid = new();
     private readonly List<Collider> dynamicSolid = new();
     private readonly List<Collider> bodyColliders = new();
     private readonly List<Collider> staticColliders = new();
@@ -29,9 +31,14 @@ public sealed class PhysicsWorld
     private readonly PairTable triggers = new(16);
     private readonly PairTable contacts = new(64);
     private readonly List<PhysicsEvent> events = new();
+    private readonly StaticIndex index = new();
+    private readonly List<Collider> moving = new();
+    private readonly List<Collider> queryScratch = new();
+    private bool indexDirty;
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId;
     private int stamp;
+    private double timeSinceStep;
 
     internal PhysicsWorld(World world)
     {
@@ -87,6 +94,12 @@ public sealed class PhysicsWorld
         c.Registered = true;
         c.Id = ++nextColliderId;
         colliders.Add(c);
+        if (indexDirty)
+            return;
+        if (c.FindBody() is null)
+            index.Add(c);
+        else
+            moving.Add(c);
     }
 
     /// <summary>Takes a collider out at once; its open overlaps and contacts end with exit callbacks at the next step.</summary>
@@ -96,11 +109,15 @@ public sealed class PhysicsWorld
             return;
         c.Registered = false;
         colliders.Remove(c);
+        index.Remove(c);
+        moving.Remove(c);
         c.Body?.Colliders.Remove(c);
         c.Body = null;
         triggers.EndAllOf(c, PhysicsEventKind.TriggerExit, events);
         contacts.EndAllOf(c, PhysicsEventKind.CollisionExit, events);
     }
+
+    internal void Reshaped(Collider c) => index.Reshaped(c);
 
     internal void Register(Rigidbody b)
     {
@@ -108,6 +125,7 @@ public sealed class PhysicsWorld
             return;
         b.Registered = true;
         bodies.Add(b);
+        indexDirty = true;
     }
 
     internal void Unregister(Rigidbody b)
@@ -116,6 +134,7 @@ public sealed class PhysicsWorld
             return;
         b.Registered = false;
         bodies.Remove(b);
+        indexDirty = true;
         b.Colliders.Clear();
     }
 
@@ -123,7 +142,10 @@ public sealed class PhysicsWorld
     {
         if (++stamp == 0)
             stamp = 1;
+        timeSinceStep -= dt;
+        RestorePoses();
         Classify();
+        EnsureIndex();
         MoveKinematicBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -132,17 +154,72 @@ public sealed class PhysicsWorld
                 MoveDynamicBody(b, dt);
         }
         ResolveDynamicPairs();
+        RecordPoses();
         DetectTriggers();
         triggers.EndUntouched(stamp, PhysicsEventKind.TriggerExit, events);
         contacts.EndUntouched(stamp, PhysicsEventKind.CollisionExit, events);
         DispatchEvents();
     }
 
+    /// <summary>Puts interpolated bodies back on their simulated pose; a transform moved by hand since is taken as a teleport.</summary>
+    private void RestorePoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.Interpolation == RigidbodyInterpolation.None || b.IsKinematic)
+                continue;
+            Transform t = b.Transform;
+            if (b.ShowsBlend)
+                t.SetPositionAndRotation(b.CurrPosition, b.CurrRotation);
+            else
+                b.HasPose = false;
+            b.PrevPosition = t.Position;
+            b.PrevRotation = t.Rotation;
+        }
+    }
+
+    private void RecordPoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.Interpolation == RigidbodyInterpolation.None || b.IsKinematic)
+                continue;
+            Transform t = b.Transform;
+            b.CurrPosition = t.Position;
+            b.CurrRotation = t.Rotation;
+            b.HasPose = true;
+            b.ShownVersion = t.Version;
+        }
+    }
+
+    /// <summary>
+    /// Called once a frame after the frame's physics steps: shows every interpolated body between its
+    /// last two poses by the share of a step that has passed since the last one.
+    /// </summary>
+    internal void Interpolate(float frameDelta)
+    {
+        float step = world.Clock.FixedDeltaTime;
+        // Mirrors the clock's step accumulator; kept in range should steps have been run by hand.
+        timeSinceStep = Math.Clamp(timeSinceStep + frameDelta, 0.0, step);
+        float alpha = step > 0f ? Mathf.Clamp01((float)(timeSinceStep / step)) : 1f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.IsKinematic || !b.ShowsBlend)
+                continue;
+            Transform t = b.Transform;
+            t.SetPositionAndRotation(Vector3.LerpUnclamped(b.PrevPosition, b.CurrPosition, alpha), Quaternion.SlerpUnclamped(b.PrevRotation, b.CurrRotation, alpha));
+            b.ShownVersion = t.Version;
+        }
+    }
+
     private void Classify()
     {
         for (int i = 0; i < bodies.Count; i++)
             bodies[i].Colliders.Clear();
-        solidFixed.Clear();
+        kinematicSolid.Clear();
         dynamicSolid.Clear();
         bodyColliders.Clear();
         staticColliders.Clear();
@@ -152,13 +229,13 @@ public sealed class PhysicsWorld
             Collider c = colliders[i];
             Rigidbody? b = c.FindBody();
             c.Body = b;
+            if ((b is null) != (c.IndexSlot >= 0))
+                indexDirty = true;
             if (b is null)
             {
                 staticColliders.Add(c);
                 if (c.IsTrigger)
                     staticTriggers.Add(c);
-                else
-                    solidFixed.Add(c);
                 continue;
             }
             b.Colliders.Add(c);
@@ -166,7 +243,7 @@ public sealed class PhysicsWorld
             if (c.IsTrigger || !b.DetectCollisions)
                 continue;
             if (b.IsKinematic)
-                solidFixed.Add(c);
+                kinematicSolid.Add(c);
             else if (c is not MeshCollider)
                 dynamicSolid.Add(c);
         }
@@ -202,6 +279,8 @@ public sealed class PhysicsWorld
         Vector3 start = t.Position;
         Vector3 motion = b.TakeMovePosition(out Vector3 target) ? target - start : b.Velocity * dt;
         motion = b.MaskLinear(motion);
+        if (!Rigidbody.IsFinite(start) || !Rigidbody.IsFinite(motion))
+            return;
 
         // The shapes as they stand at the start of the move; the move then translates them.
         bool hasSolid = false;
@@ -227,16 +306,7 @@ public sealed class PhysicsWorld
 
         var skin = new Vector3(ContactSkin, ContactSkin, ContactSkin);
         Vector3 sweptLo = Vector3.Min(lo, lo + motion) - skin, sweptHi = Vector3.Max(hi, hi + motion) + skin;
-        candidates.Clear();
-        for (int i = 0; i < solidFixed.Count; i++)
-        {
-            Collider c = solidFixed[i];
-            if (c.Body == b)
-                continue;
-            ref readonly WorldShape s = ref c.Shape;
-            if (s.Min.X <= sweptHi.X && s.Max.X >= sweptLo.X && s.Min.Y <= sweptHi.Y && s.Max.Y >= sweptLo.Y && s.Min.Z <= sweptHi.Z && s.Max.Z >= sweptLo.Z)
-                candidates.Add(c);
-        }
+        GatherFixed(b, sweptLo, sweptHi);
 
         float maxStep = MathF.Max(minHalf * 0.5f, 0.005f);
         float len = motion.Magnitude;
@@ -408,21 +478,46 @@ public sealed class PhysicsWorld
 
     private void GatherCandidates(Rigidbody b)
     {
-        candidates.Clear();
+        Vector3 lo = new(float.MaxValue, float.MaxValue, float.MaxValue), hi = -lo;
         List<Collider> own = b.Colliders;
         for (int i = 0; i < own.Count; i++)
         {
             if (!IsSolidOf(own[i], b))
                 continue;
             ref readonly WorldShape s = ref own[i].Shape;
-            for (int j = 0; j < solidFixed.Count; j++)
-            {
-                Collider c = solidFixed[j];
-                if (c.Body != b && s.BoundsOverlap(c.Shape, ContactSkin) && !candidates.Contains(c))
-                    candidates.Add(c);
-            }
+            lo = Vector3.Min(lo, s.Min);
+            hi = Vector3.Max(hi, s.Max);
+        }
+        var skin = new Vector3(ContactSkin, ContactSkin, ContactSkin);
+        GatherFixed(b, lo - skin, hi + skin);
+    }
+
+    /// <summary>The solid static and kinematic colliders whose bounds meet the box, other than the body's own.</summary>
+    private void GatherFixed(Rigidbody b, Vector3 lo, Vector3 hi)
+    {
+        candidates.Clear();
+        if (lo.X > hi.X)
+            return;
+        index.BeginQuery();
+        index.CollectBox(lo, hi, candidates);
+        int w = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            Collider c = candidates[i];
+            if (!c.IsTrigger && Meets(c.Shape, lo, hi))
+                candidates[w++] = c;
+        }
+        candidates.RemoveRange(w, candidates.Count - w);
+        for (int i = 0; i < kinematicSolid.Count; i++)
+        {
+            Collider c = kinematicSolid[i];
+            if (c.Body != b && Meets(c.Shape, lo, hi))
+                candidates.Add(c);
         }
     }
+
+    private static bool Meets(in WorldShape s, Vector3 lo, Vector3 hi) =>
+        s.Min.X <= hi.X && s.Max.X >= lo.X && s.Min.Y <= hi.Y && s.Max.Y >= lo.Y && s.Min.Z <= hi.Z && s.Max.Z >= lo.Z;
 
     private void RecordContact(Collider a, Collider b, in ContactInfo ci, Vector3 relativeVelocity)
     {
@@ -584,6 +679,62 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Starts a query: the index brought up to date, the scratch list emptied.</summary>
+    private void PrepareQuery()
+    {
+        EnsureIndex();
+        index.BeginQuery();
+        queryScratch.Clear();
+    }
+
+    /// <summary>Brings the static index up to date: refiles what moved, or refiles everything after bodies came or went.</summary>
+    private void EnsureIndex()
+    {
+        if (!indexDirty)
+        {
+            index.Validate();
+            return;
+        }
+        indexDirty = false;
+        index.Clear();
+        moving.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (c.FindBody() is null)
+                index.Add(c);
+            else
+                moving.Add(c);
+        }
+    }
+
+    private void GatherRay(Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        PrepareQuery();
+        index.CollectRay(origin, dir, maxDistance, queryScratch);
+        queryScratch.AddRange(moving);
+    }
+
+    private void GatherSphere(Vector3 position, float radius)
+    {
+        PrepareQuery();
+        var r = new Vector3(radius, radius, radius);
+        index.CollectBox(position - r, position + r, queryScratch);
+        queryScratch.AddRange(moving);
+        // Registration order, whatever order the cells were walked in.
+        for (int i = 1; i < queryScratch.Count; i++)
+        {
+            Collider c = queryScratch[i];
+            int j = i - 1;
+            while (j >= 0 && queryScratch[j].Id > c.Id)
+            {
+                queryScratch[j + 1] = queryScratch[j];
+                j--;
+            }
+            queryScratch[j + 1] = c;
+        }
+    }
+
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
@@ -591,14 +742,15 @@ public sealed class PhysicsWorld
         hit = default;
         bool hitTriggers = HitsTriggers(triggerInteraction);
         Vector3 o = ray.Origin, d = ray.Direction;
-        if (d.SqrMagnitude < 0.5f)
+        if (d.SqrMagnitude < 0.5f || !Rigidbody.IsFinite(o) || !Rigidbody.IsFinite(d) || float.IsNaN(maxDistance))
             return false;
         Vector3 inv = Geometry.SafeInverse(d);
         float best = maxDistance;
         bool any = false;
-        for (int i = 0; i < colliders.Count; i++)
+        GatherRay(o, d, maxDistance);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (!Passes(c, layerMask, hitTriggers))
                 continue;
             ref readonly WorldShape s = ref c.Shape;
@@ -621,13 +773,14 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         bool hitTriggers = HitsTriggers(triggerInteraction);
         Vector3 o = ray.Origin, d = ray.Direction;
-        if (d.SqrMagnitude < 0.5f)
+        if (d.SqrMagnitude < 0.5f || !Rigidbody.IsFinite(o) || !Rigidbody.IsFinite(d) || float.IsNaN(maxDistance))
             return 0;
         Vector3 inv = Geometry.SafeInverse(d);
         int count = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        GatherRay(o, d, maxDistance);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (!Passes(c, layerMask, hitTriggers))
                 continue;
             ref readonly WorldShape s = ref c.Shape;
@@ -666,9 +819,10 @@ public sealed class PhysicsWorld
         int count = 0;
         bool hitTriggers = HitsTriggers(triggerInteraction);
         WorldShape probe = WorldShape.Round(position, position, MathF.Max(radius, 0f));
-        for (int i = 0; i < colliders.Count && count < results.Length; i++)
+        GatherSphere(position, probe.Radius);
+        for (int i = 0; i < queryScratch.Count && count < results.Length; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (Passes(c, layerMask, hitTriggers) && Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth >= 0f)
                 results[count++] = c;
         }
@@ -683,9 +837,10 @@ public sealed class PhysicsWorld
         results.Clear();
         bool hitTriggers = HitsTriggers(triggerInteraction);
         WorldShape probe = WorldShape.Round(position, position, MathF.Max(radius, 0f));
-        for (int i = 0; i < colliders.Count; i++)
+        GatherSphere(position, probe.Radius);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (Passes(c, layerMask, hitTriggers) && Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth >= 0f)
                 results.Add(c);
         }
@@ -696,9 +851,10 @@ public sealed class PhysicsWorld
     {
         bool hitTriggers = HitsTriggers(triggerInteraction);
         WorldShape probe = WorldShape.Round(position, position, MathF.Max(radius, 0f));
-        for (int i = 0; i < colliders.Count; i++)
+        GatherSphere(position, probe.Radius);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
+            Collider c = queryScratch[i];
             if (Passes(c, layerMask, hitTriggers) && Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth >= 0f)
                 return true;
         }
@@ -713,10 +869,13 @@ public sealed class PhysicsWorld
         bool any = false;
         Vector3 d = direction.Normalized;
         Vector3 inv = Geometry.SafeInverse(d);
-        for (int i = 0; i < colliders.Count; i++)
+        // The index holds exactly the colliders without a body.
+        PrepareQuery();
+        index.CollectRay(origin, d, maxDistance, queryScratch);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
-            if (c.IsTrigger || c.FindBody() is not null || !Passes(c, layerMask, false))
+            Collider c = queryScratch[i];
+            if (c.IsTrigger || !Passes(c, layerMask, false))
                 continue;
             ref readonly WorldShape s = ref c.Shape;
             if (!Geometry.RayAabb(origin, inv, s.Min, s.Max, best))
@@ -736,10 +895,12 @@ public sealed class PhysicsWorld
     internal bool CheckStaticCapsule(Vector3 p0, Vector3 p1, float radius, int layerMask)
     {
         WorldShape probe = WorldShape.Round(p0, p1, radius);
-        for (int i = 0; i < colliders.Count; i++)
+        PrepareQuery();
+        index.CollectBox(probe.Min, probe.Max, queryScratch);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
-            if (c.IsTrigger || c.FindBody() is not null || !Passes(c, layerMask, false))
+            Collider c = queryScratch[i];
+            if (c.IsTrigger || !Passes(c, layerMask, false))
                 continue;
             if (Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth > 0f)
                 return true;

@@ -24,6 +24,14 @@ public sealed class Rigidbody : Component
     internal bool Registered;
     internal List<Collider> Colliders = new(2);
 
+    // Interpolation: the physics pose of the last two steps, and the transform version showing a blend of them.
+    internal bool HasPose;
+    internal Vector3 PrevPosition;
+    internal Vector3 CurrPosition;
+    internal Quaternion PrevRotation;
+    internal Quaternion CurrRotation;
+    internal int ShownVersion = -1;
+
     /// <summary>Mass in kilograms; values at or below zero are raised to a small positive mass.</summary>
     public float Mass
     {
@@ -50,6 +58,7 @@ public sealed class Rigidbody : Component
             if (isKinematic == value)
                 return;
             isKinematic = value;
+            HasPose = false;
             Velocity = default;
             AngularVelocity = default;
             ClearForces();
@@ -73,17 +82,27 @@ public sealed class Rigidbody : Component
     /// <summary>When false the body moves but touches nothing and gets no contacts.</summary>
     public bool DetectCollisions { get; set; } = true;
 
+    /// <summary>
+    /// <see cref="RigidbodyInterpolation.Interpolate"/> shows a dynamic body between its last two physics
+    /// poses at every frame, so it moves smoothly whatever the frame rate; the transform then trails the
+    /// simulation by up to one step. Moving the transform by hand still teleports the body.
+    /// </summary>
+    public RigidbodyInterpolation Interpolation { get; set; }
+
+    /// <summary>The body's position in the simulation (for an interpolated body, not the blend on show).</summary>
     public Vector3 Position
     {
-        get => Transform.Position;
+        get => ShowsBlend ? CurrPosition : Transform.Position;
         set => Transform.Position = value;
     }
 
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
+        get => ShowsBlend ? CurrRotation : Transform.Rotation;
         set => Transform.Rotation = value;
     }
+
+    internal bool ShowsBlend => Interpolation != RigidbodyInterpolation.None && HasPose && Transform.Version == ShownVersion;
 
     /// <summary>
     /// Adds a push that the next physics step applies: <see cref="ForceMode.Force"/> (the default)
@@ -142,15 +161,25 @@ public sealed class Rigidbody : Component
         Vector3 v = Velocity + (force / mass + acceleration) * dt + impulse / mass + velocityChange;
         if (UseGravity)
             v += gravity * dt;
+        if (!IsFinite(v))
+        {
+            // One bad push must not carry the body off to infinity or poison its neighbours.
+            Debug.LogWarning($"{SceneObject.Name}: the body's velocity became {v}; it is set to zero.");
+            v = default;
+        }
         if (Drag > 0f)
             v /= 1f + Drag * dt;
         Velocity = MaskLinear(v);
         Vector3 w = AngularVelocity + torque * dt + angularImpulse;
+        if (!IsFinite(w))
+            w = default;
         if (AngularDrag > 0f)
             w /= 1f + AngularDrag * dt;
         AngularVelocity = MaskAngular(w);
         ClearForces();
     }
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     internal bool TakeMovePosition(out Vector3 position)
     {
@@ -198,6 +227,8 @@ public sealed class Rigidbody : Component
     {
         // A cloned body starts with its own collider list and no pending pushes.
         Registered = false;
+        HasPose = false;
+        ShownVersion = -1;
         Colliders = new List<Collider>(2);
         hasMovePosition = hasMoveRotation = false;
         ClearForces();
@@ -206,6 +237,16 @@ public sealed class Rigidbody : Component
     protected override void OnEnable() => SceneObject.World.Physics.Register(this);
 
     protected override void OnDisable() => SceneObject.World.Physics.Unregister(this);
+}
+
+/// <summary>How a body is shown between physics steps.</summary>
+public enum RigidbodyInterpolation
+{
+    /// <summary>The transform jumps from step to step.</summary>
+    None,
+
+    /// <summary>The transform blends the last two steps' poses by the time since the last step.</summary>
+    Interpolate,
 }
 
 /// <summary>How <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/> reads its value.</summary>

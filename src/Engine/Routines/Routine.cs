@@ -30,6 +30,7 @@ public sealed class Routine : IYieldInstruction
 
     public bool KeepWaiting => !IsFinished;
 
+    /// <summary>Stops the routine where it waits; it never runs again. Stopping a finished routine does nothing.</summary>
     public void Stop()
     {
         if (IsFinished)
@@ -38,7 +39,15 @@ public sealed class Routine : IYieldInstruction
         Stack.Clear();
         Condition = null;
         Awaited = null;
+        if (Counted)
+        {
+            Counted = false;
+            Owner.RoutineCount--;
+        }
     }
+
+    /// <summary>True while the routine is counted in its owner's running routines.</summary>
+    internal bool Counted;
 }
 
 internal enum WaitKind

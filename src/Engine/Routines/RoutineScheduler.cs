@@ -25,6 +25,7 @@ public sealed class RoutineScheduler
             return r;
         }
         owner.RoutineCount++;
+        r.Counted = true;
         running.Add(r);
         Advance(r);
         return r;
@@ -34,12 +35,11 @@ public sealed class RoutineScheduler
     {
         if (owner.RoutineCount == 0)
             return;
-        foreach (Routine r in running)
+        for (int i = 0; i < running.Count; i++)
         {
-            if (r.Owner == owner)
-                r.Stop();
+            if (running[i].Owner == owner)
+                running[i].Stop();
         }
-        owner.RoutineCount = 0;
     }
 
     internal void RunPhase(RoutinePhase phase)
@@ -163,13 +163,5 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static void Finish(Routine r)
-    {
-        if (!r.IsFinished)
-        {
-            r.Stop();
-            if (r.Owner.RoutineCount > 0)
-                r.Owner.RoutineCount--;
-        }
-    }
+    private static void Finish(Routine r) => r.Stop();
 }

@@ -64,6 +64,15 @@ public sealed class SceneManager
         pendingLoad = buildIndex;
     }
 
+    /// <summary>Loads the registered scene called <paramref name="name"/> at the end of the frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (TryGetBuildIndex(name, out int index))
+            pendingLoad = index;
+        else
+            world.Log.Error($"Scene '{name}' is not registered.");
+    }
+
     /// <summary>Loads a scene at once; hosts use it for the first scene before the first frame.</summary>
     public void LoadSceneNow(int buildIndex)
     {
@@ -86,10 +95,21 @@ public sealed class SceneManager
         ActiveScene = scene;
         using (world.Construct())
         {
-            build(scene);
+            try
+            {
+                build(scene);
+            }
+            catch (Exception e)
+            {
+                // A broken builder leaves a partly built scene; the game goes on and the log says why.
+                world.Log.Error($"Building scene '{name}' ({index}) failed: {e}");
+            }
         }
         SceneLoaded?.Invoke(scene);
     }
+
+    /// <summary>The scene loaded last, or the empty one before any load; its build index is −1 then.</summary>
+    public int ActiveBuildIndex => ActiveScene.BuildIndex;
 
     internal IEnumerable<Scene> LoadedScenes()
     {

@@ -7,5 +7,7 @@ public static class Scenes
 
     public static void Load(int buildIndex) => World.Current.SceneManager.LoadScene(buildIndex);
 
+    public static void Load(string name) => World.Current.SceneManager.LoadScene(name);
+
     public static void ReloadActive() => World.Current.SceneManager.ReloadActiveScene();
 }

@@ -189,9 +189,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
             byte[] bytes = File.ReadAllBytes(FilePath);
             problem = Parse(bytes);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable now (locked, a disk error) is not corrupt: leave the file alone.
+            // Unreadable now (locked, no access, a disk error) is not corrupt: leave the file alone.
             log?.Error($"Could not read preferences from '{FilePath}': {e.Message}; starting from defaults without touching the file.");
             return;
         }

@@ -105,7 +105,9 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Applies every setting of <paramref name="options"/> at once.</summary>
     public Tween Set(in TweenOptions options)
     {
-        SetDelay(options.Delay).SetEase(options.Ease, options.EaseParameter).SetUpdate(options.RealTime);
+        SetDelay(options.Delay).SetUpdate(options.RealTime);
+        if (options.Ease is { } ease)
+            SetEase(ease, options.EaseParameter);
         if (options.OnComplete is not null)
             OnComplete(options.OnComplete);
         return this;
@@ -121,6 +123,9 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Jumps to the end and calls the completion: <c>Kill(complete: true)</c>.</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>A routine wait that ends in the first frame after the tween ended (completed, killed or its target destroyed).</summary>
+    public IYieldInstruction WaitForEnd() => new TweenWait(this);
+
     public bool Equals(Tween other) => core == other.core && id == other.id;
 
     public override bool Equals(object? obj) => obj is Tween t && Equals(t);
@@ -134,4 +139,14 @@ public readonly struct Tween : IEquatable<Tween>
     public override string ToString() => Live is { } c
         ? $"Tween #{id} {c.Kind} of {c.Target ?? "(no target)"} ({c.Elapsed:F2}/{c.Delay + c.Duration:F2} s)"
         : $"Tween #{id} (ended)";
+}
+
+/// <summary>Waits while a tween waits or runs.</summary>
+internal sealed class TweenWait : IYieldInstruction
+{
+    private readonly Tween tween;
+
+    public TweenWait(Tween tween) => this.tween = tween;
+
+    public bool KeepWaiting => tween.IsActive;
 }

@@ -8,7 +8,7 @@ namespace QuarantineNight.Engine.Tweening;
 internal sealed class TweenCore
 {
     // Frame times summed in floats fall a hair short of round durations; this much short still counts as the end.
-    private const float TOLERANCE = 1e-5f;
+    private const float EndTolerance = 1e-5f;
 
     internal readonly TweenSystem System;
 
@@ -105,7 +105,7 @@ internal sealed class TweenCore
             return;
         }
         Elapsed += dt;
-        if (Elapsed + TOLERANCE < Delay)
+        if (Elapsed + EndTolerance < Delay)
             return;
         if (!Started)
             Begin();
@@ -118,7 +118,7 @@ internal sealed class TweenCore
         }
         if (Loops == 1)
         {
-            if (local + TOLERANCE >= Duration)
+            if (local + EndTolerance >= Duration)
             {
                 ApplyEnd();
                 Finish(true);
@@ -128,7 +128,7 @@ internal sealed class TweenCore
         }
         else
         {
-            float passes = (local + TOLERANCE) / Duration;
+            float passes = (local + EndTolerance) / Duration;
             int pass = (int)passes;
             if (Loops > 0 && pass >= Loops)
             {

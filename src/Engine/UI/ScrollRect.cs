@@ -43,6 +43,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public UiEvent<Vector2> OnValueChanged =>
         onValueChanged is not null && ReferenceEquals(onValueChanged.Owner, this) ? onValueChanged : onValueChanged = new UiEvent<Vector2>(this);
 
+    // Raising goes through this so a copy never calls the original's listeners and an unheard event is never built.
+    private UiEvent<Vector2>? OwnedOnValueChanged => onValueChanged is not null && ReferenceEquals(onValueChanged.Owner, this) ? onValueChanged : null;
+
     /// <summary>Scroll position per axis: 0 at the left/bottom end, 1 at the right/top end.</summary>
     public Vector2 NormalizedPosition
     {
@@ -168,7 +171,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (now != previousPosition)
         {
             previousPosition = now;
-            onValueChanged?.Invoke(NormalizedPosition);
+            OwnedOnValueChanged?.Invoke(NormalizedPosition);
         }
     }
 

@@ -42,7 +42,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f);
 
-    public Color DisabledTint { get; set; } = new(0.75f, 0.75f, 0.75f, 0.6f);
+    // Faded rather than darkened, so a disabled bright button keeps its colour.
+    public Color DisabledTint { get; set; } = new(0.92f, 0.92f, 0.92f, 0.6f);
 
     /// <summary>Set by the UI each frame from the canvas groups above.</summary>
     internal bool GroupInteractable { get; set; } = true;

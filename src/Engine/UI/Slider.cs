@@ -20,6 +20,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     public UiEvent<float> OnValueChanged =>
         onValueChanged is not null && ReferenceEquals(onValueChanged.Owner, this) ? onValueChanged : onValueChanged = new UiEvent<float>(this);
 
+    // Raising goes through this so a copy never calls the original's listeners and an unheard event is never built.
+    private UiEvent<float>? OwnedOnValueChanged => onValueChanged is not null && ReferenceEquals(onValueChanged.Owner, this) ? onValueChanged : null;
+
     public float MinValue
     {
         get => minValue;
@@ -140,7 +143,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         currentValue = v;
         UpdateVisuals();
         if (notify && changed)
-            OnValueChanged.Invoke(v);
+            OwnedOnValueChanged?.Invoke(v);
     }
 
     private void UpdateVisuals()

@@ -79,8 +79,9 @@ public sealed class SpriteCatalog
 
     /// <summary>
     /// Registers every PNG of a folder under its file name (without extension), its size read from the
-    /// PNG header. An optional "sprites.json" in the folder adds 9-slice borders and pivots:
-    /// <c>{ "Name": { "border": [left, bottom, right, top], "pivot": [x, y] } }</c>. An optional
+    /// PNG header. An optional "manifest.json" (or "sprites.json") in the folder adds 9-slice borders and
+    /// pivots: <c>{ "sprites": { "Name": { "border": { "left": l, "bottom": b, "right": r, "top": t },
+    /// "pivot": [x, y] } } }</c> (the "sprites" level and array forms are optional). An optional
     /// "inline-icons.json" sets the icon sheet. A missing folder or a bad file is logged and skipped.
     /// Returns the number of sprites registered.
     /// </summary>
@@ -91,7 +92,7 @@ public sealed class SpriteCatalog
             world.Log.Warning($"Sprite folder '{folder}' does not exist; no sprites loaded from it.");
             return 0;
         }
-        Dictionary<string, (SpriteBorder Border, Vector2? Pivot)> extras = ReadManifest(Path.Combine(folder, "sprites.json"));
+        Dictionary<string, (SpriteBorder Border, Vector2? Pivot)> extras = ReadManifest(folder);
         int count = 0;
         string[] files = Directory.GetFiles(folder, "*.png");
         Array.Sort(files, StringComparer.Ordinal);
@@ -178,22 +179,38 @@ public sealed class SpriteCatalog
         }
     }
 
-    private Dictionary<string, (SpriteBorder, Vector2?)> ReadManifest(string path)
+    private Dictionary<string, (SpriteBorder, Vector2?)> ReadManifest(string folder)
     {
         var result = new Dictionary<string, (SpriteBorder, Vector2?)>(StringComparer.Ordinal);
+        string path = Path.Combine(folder, "manifest.json");
+        if (!File.Exists(path))
+            path = Path.Combine(folder, "sprites.json");
         if (!File.Exists(path))
             return result;
         try
         {
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            JsonElement root = doc.RootElement;
+            if (root.TryGetProperty("sprites", out JsonElement inner) && inner.ValueKind == JsonValueKind.Object)
+                root = inner;
+            foreach (JsonProperty p in root.EnumerateObject())
             {
+                if (p.Value.ValueKind != JsonValueKind.Object)
+                    continue;
                 SpriteBorder border = default;
                 Vector2? pivot = null;
-                if (p.Value.TryGetProperty("border", out JsonElement b) && b.GetArrayLength() == 4)
-                    border = new SpriteBorder(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-                if (p.Value.TryGetProperty("pivot", out JsonElement v) && v.GetArrayLength() == 2)
-                    pivot = new Vector2(v[0].GetSingle(), v[1].GetSingle());
+                if (p.Value.TryGetProperty("border", out JsonElement b))
+                {
+                    border = b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4
+                        ? new SpriteBorder(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle())
+                        : new SpriteBorder(Number(b, "left"), Number(b, "bottom"), Number(b, "right"), Number(b, "top"));
+                }
+                if (p.Value.TryGetProperty("pivot", out JsonElement v))
+                {
+                    pivot = v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
+                        ? new Vector2(v[0].GetSingle(), v[1].GetSingle())
+                        : new Vector2(Number(v, "x", 0.5f), Number(v, "y", 0.5f));
+                }
                 result[p.Name] = (border, pivot);
             }
         }
@@ -203,4 +220,7 @@ public sealed class SpriteCatalog
         }
         return result;
     }
+
+    private static float Number(JsonElement obj, string name, float fallback = 0f) =>
+        obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out JsonElement e) && e.ValueKind == JsonValueKind.Number ? e.GetSingle() : fallback;
 }

@@ -15,6 +15,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public UiEvent<bool> OnValueChanged =>
         onValueChanged is not null && ReferenceEquals(onValueChanged.Owner, this) ? onValueChanged : onValueChanged = new UiEvent<bool>(this);
 
+    // Raising goes through this so a copy never calls the original's listeners and an unheard event is never built.
+    private UiEvent<bool>? OwnedOnValueChanged => onValueChanged is not null && ReferenceEquals(onValueChanged.Owner, this) ? onValueChanged : null;
+
     public bool IsOn
     {
         get => isOn;
@@ -58,7 +61,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         isOn = value;
         RefreshGraphics();
         if (notify)
-            OnValueChanged.Invoke(value);
+            OwnedOnValueChanged?.Invoke(value);
     }
 
     private void RefreshGraphics()

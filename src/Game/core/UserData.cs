@@ -37,7 +37,9 @@ public class UserData
 
     /// <summary>
     /// The stored record, or a new one with the creation defaults when nothing is stored. A text that
-    /// cannot be read is logged (with the text, so it can be recovered) and also gives the defaults.
+    /// cannot be read is logged (with the text, so it can be recovered) and also gives the defaults,
+    /// except that a player whose room or star keys are stored is not taken for a first run: the first-run
+    /// step would overwrite the room and the stars.
     /// </summary>
     public static UserData Load()
     {
@@ -47,11 +49,14 @@ public class UserData
         if (!JsonRecord.TryDeserialize<UserData>(text, out UserData? data, out string error))
         {
             HVK.LogError("Saved player data is unreadable (" + error + "); starting from a new record. The unreadable text was: " + text);
-            return new UserData();
+            return new UserData { isFirst = !HasIndexKeys() };
         }
         data.Normalize();
         return data;
     }
+
+    private static bool HasIndexKeys() =>
+        PlayerPrefs.HasKey(SaveKeys.Equip(0)) || PlayerPrefs.HasKey(SaveKeys.Skin(0, 0)) || PlayerPrefs.HasKey(SaveKeys.Star(0));
 
     // Every counter slot is indexed by THROW_ITEM, so the array never gets shorter than its slots.
     private void Normalize()

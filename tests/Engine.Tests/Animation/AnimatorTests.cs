@@ -49,7 +49,7 @@ public class AnimatorTests
         Assert.Equal(new[] { "start", "quarter", "end", "start", "quarter", "end", "start", "quarter" }, log);
         // Each fires on the frame that reaches its time.
         for (int pass = 0; pass < 3; pass++)
-            Assert.InRange(firedAt[pass], pass + 0.25f, pass + 0.25f + TweenFixture.FRAME);
+            Assert.InRange(firedAt[pass], pass + 0.25f, pass + 0.25f + TweenFixture.FrameTime);
         Assert.True(a.CurrentState.IsName("Spin"));
         Assert.Equal(2.5f, a.CurrentState.NormalizedTime, 2);
     }

@@ -27,6 +27,17 @@ public class InputTests
         Assert.False(GameInput.GetKey(Key.B));
     }
 
+    [Theory]
+    [InlineData(Key.A)]
+    [InlineData(Key.F12)]
+    [InlineData(Key.Alpha9)]
+    public void EveryKeyCanBePressed(Key key)
+    {
+        using var host = new HeadlessHost();
+        host.PressKey(key);
+        Assert.True(GameInput.GetKeyDown(key));
+    }
+
     [Fact]
     public void ThePrimaryPointerReportsItsEdgesPositionAndATapMadeBetweenFramesIsNotLost()
     {

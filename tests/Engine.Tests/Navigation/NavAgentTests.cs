@@ -144,6 +144,7 @@ public class NavAgentTests
         Assert.True(s.IsWalkable(agent.Transform.Position));
         Assert.True(WallGap(s, agent.Transform.Position) >= agent.Radius - 0.01f);
 
+        Assert.Equal(agent.Transform.Position, agent.Destination);
         Assert.True(agent.Warp(new Vector3(2f, 0, 2.4f)));
         Assert.True(WallGap(s, agent.Transform.Position) >= agent.Radius - 0.01f);
         Assert.False(agent.HasPath);
@@ -167,5 +168,54 @@ public class NavAgentTests
             Assert.True(s.IsWalkable(follower.Transform.Position));
         }
         Assert.True(Vector3.Distance(follower.Transform.Position, target) < 0.6f);
+    }
+
+    [Fact]
+    public void FollowingAndReplanningEveryFrameAllocatesNothing()
+    {
+        var world = new World();
+        Surface(WallMap);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 6; i++)
+            agents.Add(Agent("a" + i, new Vector3(0.5f + i, 0, 4.5f)));
+        void Step(int k)
+        {
+            // Half follow a point sliding along the near side, half flip between far corners.
+            var follow = new Vector3(1f + 5f * MathF.Abs(MathF.Sin(k * 0.01f)), 0, 0.6f);
+            for (int i = 0; i < agents.Count; i++)
+            {
+                if (i % 2 == 0)
+                    agents[i].SetDestination(follow);
+                else if (k % 120 == i)
+                    agents[i].SetDestination(k / 120 % 2 == 0 ? new Vector3(7.5f, 0, 0.5f) : new Vector3(0.5f, 0, 4.5f));
+            }
+            world.Tick(Frame);
+        }
+        for (int k = 0; k < 600; k++)
+            Step(k);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 600; k < 1200; k++)
+            Step(k);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void AnAgentThrownOffItsWayPlansAgainAndStillArrives()
+    {
+        var world = new World();
+        NavSurface s = Surface(WallMap);
+        NavAgent agent = Agent("zombie", new Vector3(1f, 0, 4.5f));
+        var goal = new Vector3(1f, 0, 0.7f);
+        agent.SetDestination(goal);
+        // Walk until through the gap, then put it back above the wall: the way ahead now crosses it.
+        for (int i = 0; i < 600 && agent.Transform.Position.Z > 2.2f; i++)
+            world.Tick(Frame);
+        agent.Transform.Position = new Vector3(2f, 0, 3.6f);
+        for (int i = 0; i < 900 && agent.RemainingDistance > 0f; i++)
+        {
+            world.Tick(Frame);
+            Assert.True(WallGap(s, agent.Transform.Position) >= agent.Radius - 0.01f);
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.01f, $"stopped at {agent.Transform.Position}");
     }
 }

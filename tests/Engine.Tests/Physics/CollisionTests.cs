@@ -149,4 +149,34 @@ public class CollisionTests
         Steps(world, 20);
         Assert.True(rb.Transform.Position.Z > 1.5f);
     }
+
+    [Fact]
+    public void APileOfBodiesInAPitSettlesWithoutSinkingOrShaking()
+    {
+        var world = new World();
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        Box("w1", new Vector3(-1.1f, 1, 0), new Vector3(0.2f, 2, 4));
+        Box("w2", new Vector3(1.1f, 1, 0), new Vector3(0.2f, 2, 4));
+        Box("w3", new Vector3(0, 1, -1.1f), new Vector3(4, 2, 0.2f));
+        Box("w4", new Vector3(0, 1, 1.1f), new Vector3(4, 2, 0.2f));
+        var balls = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+            balls.Add(Ball("b" + i, new Vector3((i % 3 - 1) * 0.55f, 0.4f + i / 3 * 0.6f, (i % 2 - 0.5f) * 0.5f), 0.25f));
+        Steps(world, 400);
+        foreach (Rigidbody b in balls)
+        {
+            Vector3 p = b.Transform.Position;
+            Assert.True(p.Y >= 0.24f, $"{b.Name} sank to {p.Y}");
+            Assert.InRange(p.X, -0.76f, 0.76f);
+            Assert.InRange(p.Z, -0.76f, 0.76f);
+        }
+        var before = balls.Select(b => b.Transform.Position).ToList();
+        Steps(world, 50);
+        for (int i = 0; i < balls.Count; i++)
+        {
+            Assert.True(Vector3.Distance(before[i], balls[i].Transform.Position) < 0.05f, $"{balls[i].Name} still moves");
+            for (int j = i + 1; j < balls.Count; j++)
+                Assert.True(Vector3.Distance(balls[i].Transform.Position, balls[j].Transform.Position) > 0.46f, $"{balls[i].Name} and {balls[j].Name} overlap");
+        }
+    }
 }

@@ -135,3 +135,32 @@ public class QueryTests
         Assert.Throws<InvalidOperationException>(() => LayerMask.Define(9, "Zombie"));
     }
 }
+
+public class CameraRayTests
+{
+    [Fact]
+    public void ATapOnASuspectSeenByTheCameraHitsItAndAColliderOffTheMaskIsPassedThrough()
+    {
+        var world = new World();
+        var camObject = new SceneObject("In-game camera");
+        camObject.Transform.Position = new Vector3(0, 4, -8);
+        camObject.Transform.LookAt(new Vector3(0, 1, 2));
+        var cam = camObject.AddComponent<QuarantineNight.Engine.Rendering.Camera>();
+
+        SceneObject suspect = PhysicsScene.Box("suspect", new Vector3(1.5f, 1, 3), new Vector3(0.8f, 2, 0.8f), layer: 13);
+        suspect.Tag = "Check";
+        // A bubble on another layer stands between the camera and the suspect.
+        SceneObject bubble = PhysicsScene.Box("bubble", new Vector3(1.2f, 1.5f, 0), new Vector3(1.5f, 1.5f, 0.1f), trigger: true, layer: 5);
+
+        Vector3 pixel = cam.WorldToScreenPoint(suspect.Transform.Position);
+        Ray ray = cam.ScreenPointToRay(new Vector2(pixel.X, pixel.Y));
+
+        Assert.True(Engine.Physics.Physics.Raycast(ray, out RaycastHit hit, 100f));
+        Assert.Same(bubble, hit.SceneObject);
+        Assert.True(Engine.Physics.Physics.Raycast(ray, out hit, 100f, LayerMask.GetMask("Target")));
+        Assert.Same(suspect, hit.SceneObject);
+        Assert.Equal("Check", hit.Collider.Tag);
+        Assert.False(Engine.Physics.Physics.Raycast(ray, out _, 100f, LayerMask.GetMask("Enemy")));
+        world.Tick(PhysicsScene.Step);
+    }
+}

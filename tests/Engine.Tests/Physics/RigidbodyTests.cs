@@ -115,4 +115,62 @@ public class RigidbodyTests
         Steps(world, 50);
         Assert.InRange(rb.Velocity.X, 0.3f, 0.8f);
     }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void AnInterpolatedBodyMovesEvenlyEveryFrame(float fps)
+    {
+        var world = new World();
+        Rigidbody rb = Ball("player", Vector3.Zero, 0.3f, gravity: false);
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Velocity = new Vector3(0, 0, 6f);
+        float frame = 1f / fps;
+        for (int i = 0; i < 8; i++)
+            world.Tick(frame);
+        float last = rb.Transform.Position.Z;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Tick(frame);
+            float z = rb.Transform.Position.Z;
+            Assert.Equal(6f * frame, z - last, 3);
+            last = z;
+        }
+        // The simulation leads the picture by less than one step.
+        Assert.InRange(rb.Position.Z - rb.Transform.Position.Z, 0f, 6f * Step + 1e-4f);
+    }
+
+    [Fact]
+    public void MovingAnInterpolatedBodyByHandTeleportsIt()
+    {
+        var world = new World();
+        Rigidbody rb = Ball("player", Vector3.Zero, 0.3f, gravity: false);
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Velocity = new Vector3(0, 0, 6f);
+        for (int i = 0; i < 10; i++)
+            world.Tick(1f / 60f);
+        rb.Transform.Position = new Vector3(5, 0, 0);
+        rb.Velocity = default;
+        for (int i = 0; i < 3; i++)
+            world.Tick(1f / 60f);
+        Assert.Equal(new Vector3(5, 0, 0), rb.Transform.Position);
+        Assert.Equal(new Vector3(5, 0, 0), rb.Position);
+    }
+
+    [Fact]
+    public void ABadPushIsDroppedInsteadOfPoisoningTheWorld()
+    {
+        var world = new World();
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        Rigidbody rb = Ball("b", new Vector3(0, 1, 0), 0.2f);
+        rb.AddForce(new Vector3(float.NaN, 0, 0));
+        Steps(world, 3);
+        rb.Velocity = new Vector3(float.PositiveInfinity, 0, 0);
+        Steps(world, 3);
+        Assert.True(float.IsFinite(rb.Transform.Position.X) && float.IsFinite(rb.Transform.Position.Y));
+        Assert.False(world.Physics.Raycast(new Ray(new Vector3(float.NaN, 0, 0), Vector3.Forward), out _));
+        Assert.True(world.Physics.Raycast(new Ray(new Vector3(0, 5, 0), Vector3.Down), out RaycastHit hit));
+        Assert.Same(rb.SceneObject, hit.SceneObject);
+    }
 }

@@ -135,4 +135,23 @@ public class TriggerTests
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void ACopiedBodyIsAPhysicsObjectOfItsOwn()
+    {
+        var world = new World();
+        var zoneLog = Box("zone", new Vector3(0, 0, 3), new Vector3(4, 2, 1), trigger: true).AddComponent<PhysicsRecorder>();
+        Rigidbody original = Ball("claymore", new Vector3(-1, 0, 0), 0.2f, gravity: false);
+        Steps(world, 2);
+        SceneObject copy = SceneObject.Instantiate(original.SceneObject, new Vector3(1, 0, 0), Quaternion.Identity);
+        Rigidbody copyBody = copy.GetComponent<Rigidbody>()!;
+        Assert.NotSame(original, copyBody);
+        copyBody.Velocity = new Vector3(0, 0, 5);
+        Steps(world, 40);
+        Assert.Equal(new Vector3(-1, 0, 0), original.Transform.Position);
+        Assert.True(copy.Transform.Position.Z > 3f);
+        Assert.Equal(1, zoneLog.TriggerEnters);
+        Assert.Same(copy, zoneLog.LastOther!.SceneObject);
+        Assert.Equal(3, world.Physics.ColliderCount);
+    }
 }

@@ -5,7 +5,7 @@ namespace QuarantineNight.Engine.Tests.Tweening;
 /// <summary>A fresh world with a capturing log and a fixed 60 fps clock.</summary>
 internal sealed class TweenFixture
 {
-    public const float FRAME = 1f / 60f;
+    public const float FrameTime = 1f / 60f;
 
     public TweenFixture()
     {
@@ -22,11 +22,11 @@ internal sealed class TweenFixture
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++)
-            World.Tick(FRAME);
+            World.Tick(FrameTime);
     }
 
     /// <summary>Runs whole frames until <paramref name="seconds"/> of real time have passed.</summary>
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FRAME));
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
     public Transform NewTransform(string name = "t") => new SceneObject(World, name).Transform;
 

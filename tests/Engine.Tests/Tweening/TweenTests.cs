@@ -33,7 +33,7 @@ public class TweenTests
         f.Frames(1);
         Assert.Equal(0f, t.LocalPosition.X);
         t.LocalPosition = new Vector3(5f, 0f, 0f);
-        f.Seconds(0.5f + 0.5f - TweenFixture.FRAME);
+        f.Seconds(0.5f + 0.5f - TweenFixture.FrameTime);
         Assert.Equal(7.5f, t.LocalPosition.X, 2);
     }
 

@@ -52,7 +52,7 @@ public class ControlTests
         var values = new List<float>();
         slider.OnValueChanged.AddListener(values.Add);
 
-        ui.Host.Tap(ui.Screen(Centre + new Vector2(200, 0)));
+        ui.Host.TapCanvas(Centre + new Vector2(200, 0));
         Assert.Equal(0.75f, slider.Value, 3);
         Assert.Equal(0.75f, fill.AnchorMax.X, 3);
         Assert.Equal(600f, fill.Size.X, 1);
@@ -68,7 +68,7 @@ public class ControlTests
         Assert.Equal(new[] { 1f }, values);
 
         slider.Interactable = false;
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal(1f, slider.Value);
     }
 

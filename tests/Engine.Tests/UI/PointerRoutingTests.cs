@@ -44,16 +44,16 @@ public class PointerRoutingTests
         Button a = ui.Button("A", Centre, new Vector2(300, 120), () => first++);
         Button b = ui.Button("B", Centre + new Vector2(50, 0), new Vector2(300, 120), () => second++);
 
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((0, 1), (first, second));
 
         a.Transform.SetAsLastSibling();
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((1, 1), (first, second));
 
         // Where only the lower one lies, it is reached.
         b.Transform.SetAsLastSibling();
-        ui.Host.Tap(ui.Screen(Centre - new Vector2(140, 0)));
+        ui.Host.TapCanvas(Centre - new Vector2(140, 0));
         Assert.Equal((2, 1), (first, second));
     }
 
@@ -68,11 +68,11 @@ public class PointerRoutingTests
         ui.Canvas.SortOrder = 0;
         ui.Button("Low", Centre, new Vector2(200, 200), () => low++);
 
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((0, 1), (low, high));
 
         overlay.SortOrder = -1;
-        ui.Host.Tap(ui.Screen(Centre));
+        ui.Host.TapCanvas(Centre);
         Assert.Equal((1, 1), (low, high));
     }
 
@@ -196,6 +196,29 @@ public class PointerRoutingTests
         UiDrawItem drawn = ui.World.Ui.DrawList.Single(i => i.Graphic.SceneObject == clipped.SceneObject);
         Assert.True(drawn.HasClip);
         Assert.Equal(new Rect(340, 760, 400, 400).ToString(), drawn.Clip.ToString());
+    }
+
+    [Fact]
+    public void AControlHiddenOrDestroyedWhilePressedGetsNothingMoreAndNothingThrows()
+    {
+        using var ui = new UiFixture();
+        RectTransform area = ui.Rect("Area", Centre, new Vector2(400, 400));
+        area.SceneObject.AddComponent<Image>();
+        Recorder rec = area.SceneObject.AddComponent<Recorder>();
+        ui.Host.PointerDown(ui.Screen(Centre));
+        ui.Host.PointerMove(ui.Screen(Centre + new Vector2(100, 0)));
+        area.SceneObject.SetActive(false);
+        ui.Host.PointerMove(ui.Screen(Centre + new Vector2(200, 0)));
+        ui.Host.PointerUp();
+        Assert.Equal(new[] { "down", "init", "begin", "drag" }, rec.Events);
+
+        int clicks = 0;
+        Button b = ui.Button("Closes itself", Centre, new Vector2(300, 120), () => clicks++);
+        b.OnClick.AddListener(() => SceneObject.Destroy(b.SceneObject));
+        ui.Host.Tap(b);
+        ui.Host.TapCanvas(Centre);
+        Assert.Equal(1, clicks);
+        Assert.Empty(ui.Host.Capture.Errors);
     }
 
     [Fact]

@@ -55,13 +55,13 @@ public class RectTransformTests
         Button b = ui.Button("Needle", new Vector2(540, 960), new Vector2(400, 40), () => clicks++);
         b.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
 
-        ui.Host.Tap(ui.Screen(new Vector2(540, 1120)));
+        ui.Host.TapCanvas(new Vector2(540, 1120));
         Assert.Equal(1, clicks);
-        ui.Host.Tap(ui.Screen(new Vector2(700, 960)));
+        ui.Host.TapCanvas(new Vector2(700, 960));
         Assert.Equal(1, clicks);
 
         b.Transform.LocalScale = new Vector3(0, 0, 1);
-        ui.Host.Tap(ui.Screen(new Vector2(540, 960)));
+        ui.Host.TapCanvas(new Vector2(540, 960));
         Assert.Equal(1, clicks);
     }
 }

@@ -29,7 +29,8 @@ public sealed class SpriteCatalogTests : IDisposable
         WritePngHeader("Panel", 128, 64);
         WritePngHeader("Coin", 96, 96);
         File.WriteAllText(Path.Combine(folder, "Broken.png"), "not a png");
-        File.WriteAllText(Path.Combine(folder, "sprites.json"), """{ "Panel": { "border": [16, 12, 16, 12], "pivot": [0.5, 0] } }""");
+        File.WriteAllText(Path.Combine(folder, "manifest.json"),
+            """{ "sprites": { "Panel": { "width": 128, "height": 64, "border": { "left": 16, "top": 12, "right": 16, "bottom": 12 }, "pivot": [0.5, 0] } } }""");
         File.WriteAllText(Path.Combine(folder, "inline-icons.json"), """["Meat", null, "Coin"]""");
         using var ui = new UiFixture();
         SpriteCatalog cat = ui.World.Ui.Sprites;

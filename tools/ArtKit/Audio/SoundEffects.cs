@@ -53,7 +53,7 @@ public static class SoundEffects
 
     private static Track New(double seconds) => new(Rate, seconds);
 
-    private static Track Accept() => New(0.3)
+    private static Track Accept() => New(0.4)
         .Add(0, 0.05, Blip(Hz(88), 0.35, 0.05, 0.25))
         .Add(0.06, 0.1, Blip(Hz(95), 0.4, 0.09, 0.25))
         .Add(0.06, 0.1, Bell(Hz(107), 0.15, 0.08, 1.2));
@@ -96,7 +96,7 @@ public static class SoundEffects
 
     private static Track Buy()
     {
-        var t = New(1.1);
+        var t = New(1.4);
         // The drawer: a low knock and a mechanical rattle, then the "ching" of two bells.
         t.Add(0, 0.03, new Voice { Wave = Wave.Sine, Freq = Exp(220, 90, 0.05), Gain = 0.6, Env = Envelope.Perc(0.001, 0.05) });
         t.Add(0, 0.08, new Voice { Wave = Wave.Noise, Seed = 31, Gain = 0.25, Env = Envelope.Perc(0.001, 0.04), BandPass = Const(2500), BandQ = 2 });
@@ -116,7 +116,7 @@ public static class SoundEffects
         // Each star rings a step higher: E6, G#6, B6.
         int[] root = [88, 92, 95];
         int n = root[step];
-        return New(0.9)
+        return New(1.2)
             .Add(0, 0.3, Bell(Hz(n), 0.45, 0.3, 2))
             .Add(0.05, 0.3, Bell(Hz(n + 12), 0.2, 0.25, 1.5))
             .Add(0, 0.05, Blip(Hz(n - 12), 0.18, 0.05))
@@ -127,7 +127,7 @@ public static class SoundEffects
 
     private static Track Fillbar()
     {
-        var t = New(1.0);
+        var t = New(1.5);
         // Rising glide with stepped shimmer: a bar filling up.
         t.Add(0, 0.75, new Voice { Wave = Wave.Triangle, Freq = Exp(Hz(60), Hz(84), 0.75), Gain = 0.35, Env = Envelope.Adsr(0.02, 0.1, 0.8, 0.1), TremoloHz = 16, TremoloDepth = 0.5 });
         t.Add(0, 0.75, new Voice { Wave = Wave.Square, Duty = 0.25, Freq = Exp(Hz(72), Hz(96), 0.75), Gain = 0.12, Env = Envelope.Adsr(0.05, 0.1, 0.8, 0.1), LowPass = Const(5000) });
@@ -149,7 +149,7 @@ public static class SoundEffects
 
     private static Track Vampire()
     {
-        var t = New(1.8);
+        var t = New(2.1);
         // A breathy hiss, then a falling "ha-ha-ha" through a vowel formant.
         t.Add(0, 0.35, new Voice { Wave = Wave.Noise, Seed = 21, Gain = 0.5, Env = Envelope.Adsr(0.05, 0.1, 0.7, 0.15), HighPass = Const(3500), LowPass = Const(11000) });
         for (int i = 0; i < 4; i++)
@@ -187,7 +187,7 @@ public static class SoundEffects
 
     private static Track Alien()
     {
-        var t = New(1.5);
+        var t = New(1.8);
         // Theremin-like warble with a ring-modulated shimmer.
         Func<double, double> warble = x => 700 * Math.Pow(2, 0.5 * Math.Sin(2 * Math.PI * 3 * x) + 0.3 * Math.Sin(2 * Math.PI * 11 * x) + x * 0.4);
         t.Add(0, 1.1, new Voice { Wave = Wave.Sine, Freq = warble, Gain = 0.5, Env = Envelope.Adsr(0.05, 0.1, 0.8, 0.3), FmRatio = 1.5, FmIndex = Const(1.2) });
@@ -195,30 +195,30 @@ public static class SoundEffects
         return t.Delay(0.11, 0.35, 0.35).Reverb(0.2);
     }
 
-    private static Track Coin() => New(0.55)
+    private static Track Coin() => New(0.7)
         .Add(0, 0.07, new Voice { Wave = Wave.Square, Freq = Const(Hz(83)), Gain = 0.35, Env = Envelope.Adsr(0.001, 0.02, 0.9, 0.005), LowPass = Const(9000) })
         .Add(0.07, 0.25, new Voice { Wave = Wave.Square, Freq = Const(Hz(88)), Gain = 0.35, Env = Envelope.Perc(0.001, 0.14), LowPass = Const(9000) })
         .Add(0.07, 0.25, Bell(Hz(100), 0.12, 0.15, 1.5));
 
     private static Track SpinItem()
     {
-        var t = New(1.2);
+        var t = New(1.9);
         // A wheel's pawl ticking, slowing down, then a prize ding.
         double at = 0;
-        double gap = 0.045;
-        for (int i = 0; i < 12; i++)
+        double gap = 0.04;
+        for (int i = 0; i < 10; i++)
         {
             t.Add(at, 0.01, new Voice { Wave = Wave.Noise, Seed = 40 + i, Gain = 0.5, Env = Envelope.Perc(0.0005, 0.008), BandPass = Const(3200), BandQ = 3 });
             t.Add(at, 0.01, new Voice { Wave = Wave.Sine, Freq = Const(1900), Gain = 0.2, Env = Envelope.Perc(0.0005, 0.01) });
             at += gap;
-            gap *= 1.13;
+            gap *= 1.12;
         }
         t.Add(at + 0.02, 0.3, Bell(Hz(91), 0.45, 0.3));
         t.Add(at + 0.08, 0.3, Bell(Hz(98), 0.35, 0.3));
         return t.Reverb(0.15, 0.8);
     }
 
-    private static Track CorrectAnswerCard() => New(0.8)
+    private static Track CorrectAnswerCard() => New(1.2)
         .Add(0, 0.15, Bell(Hz(84), 0.4, 0.25, 1.8))
         .Add(0.1, 0.3, Bell(Hz(91), 0.45, 0.35, 1.8))
         .Add(0, 0.1, Blip(Hz(72), 0.15, 0.1))
@@ -238,7 +238,7 @@ public static class SoundEffects
 
     private static Track Hint()
     {
-        var t = New(1.4);
+        var t = New(1.7);
         // A sparkle running up a pentatonic scale: something was revealed.
         int[] scale = [84, 86, 88, 91, 93, 96, 98, 100];
         for (int i = 0; i < scale.Length; i++)
@@ -332,7 +332,7 @@ public static class SoundEffects
 
     private static Track Zombie()
     {
-        var t = New(1.6);
+        var t = New(1.9);
         // A low groan: a rough voice wobbling in pitch through an "uh" vowel.
         Func<double, double> pitch = x => 85 * (1 + 0.12 * Math.Sin(2 * Math.PI * 2.3 * x) + 0.1 * x) ;
         t.Add(0, 1.2, new Voice { Wave = Wave.Saw, Freq = pitch, Gain = 0.8, Env = Envelope.Adsr(0.12, 0.2, 0.8, 0.3), BandPass = x => 500 + 120 * Math.Sin(2 * Math.PI * 1.5 * x), BandQ = 3, TremoloHz = 17, TremoloDepth = 0.5 });

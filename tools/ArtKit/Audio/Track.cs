@@ -141,9 +141,12 @@ public sealed class Track
     {
         var output = samples[..Length];
         RemoveDc(output, Rate);
-        int fi = Math.Max(1, (int)(fadeIn * Rate)), fo = Math.Max(1, (int)(fadeOut * Rate));
+        // The fade-out grows with the clip (a fifth of it, at most a quarter second) so ringing
+        // tails die away instead of stopping short.
+        double outSeconds = Math.Max(fadeOut, Math.Min(0.25, Seconds * 0.2));
+        int fi = Math.Max(1, (int)(fadeIn * Rate)), fo = Math.Max(1, (int)(outSeconds * Rate));
         for (int i = 0; i < Math.Min(fi, output.Length); i++) output[i] *= (double)i / fi;
-        for (int i = 0; i < Math.Min(fo, output.Length); i++) output[output.Length - 1 - i] *= (double)i / fo;
+        for (int i = 0; i < Math.Min(fo, output.Length); i++) output[output.Length - 1 - i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / fo);
         Normalise(output, Math.Pow(10, peakDb / 20));
         return output;
     }

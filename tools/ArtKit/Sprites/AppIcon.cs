@@ -9,8 +9,9 @@ public static class AppIcon
     {
         var tile = Shape.RoundRect(2, 2, 96, 96, 22);
         c.Fill(tile, Paint.Vertical(2, 98, Rgba.Hex("3B2F7A"), Rgba.Hex("7B4FC9")));
-        c.Fill(Shape.Circle(74, 24, 12), Rgba.Hex("FFF1B0"), Canvas.Blend.Atop);
-        c.Fill(Shape.Circle(80, 20, 10), Rgba.Hex("4A3A8E"), Canvas.Blend.Atop);
+        c.Push(64, 10, 0.28f);
+        c.Fill(new Shape().MoveTo(70, 15.4f).ArcTo(50, 50, 40, 40, -60, -300).QuadTo(-4, 50, 70, 15.4f).Close(), Rgba.Hex("FFF1B0"), Canvas.Blend.Atop);
+        c.Pop();
         foreach ((float x, float y) in new[] { (18f, 18f), (34f, 12f), (52f, 22f), (12f, 36f) })
             c.Fill(Shape.Star(x, y, 2.6f, 1.1f, 4), White.WithAlpha(0.85f), Canvas.Blend.Atop);
         c.Push(8, 26, 0.62f);

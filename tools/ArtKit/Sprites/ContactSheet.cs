@@ -3,25 +3,34 @@ namespace QuarantineNight.Tools.Art.Sprites;
 /// <summary>All sprites of a group on a labelled grid over a checkerboard, for looking at them together.</summary>
 public static class ContactSheet
 {
-    private const int Cell = 180, Label = 34, Pad = 10, Columns = 8;
+    private const int Pad = 10;
 
-    public static Canvas Build(IReadOnlyList<(string Name, Canvas Art)> sprites)
+    /// <summary>
+    /// A sheet with cells of <paramref name="cell"/> pixels; small cells (under 100) drop the
+    /// labels and show many per row, for judging how icons read at the size they are used.
+    /// </summary>
+    public static Canvas Build(IReadOnlyList<(string Name, Canvas Art)> sprites, int cell = 180)
     {
-        int rows = (sprites.Count + Columns - 1) / Columns;
-        int w = Columns * (Cell + Pad) + Pad, h = rows * (Cell + Label + Pad) + Pad;
+        int cellSize = cell;
+        bool labelled = cell >= 100;
+        int label = labelled ? 34 : 0;
+        int columns = labelled ? 8 : 16;
+        int rows = (sprites.Count + columns - 1) / columns;
+        int w = columns * (cellSize + Pad) + Pad, h = rows * (cellSize + label + Pad) + Pad;
         var sheet = new Canvas(w, h);
         sheet.Fill(Shape.Rect(0, 0, w, h), Rgba.Hex("F3F1F8"));
         for (int i = 0; i < sprites.Count; i++)
         {
-            int x = Pad + i % Columns * (Cell + Pad), y = Pad + i / Columns * (Cell + Label + Pad);
-            for (int cy = 0; cy < Cell; cy += 15)
-                for (int cx = 0; cx < Cell; cx += 15)
+            int x = Pad + i % columns * (cellSize + Pad), y = Pad + i / columns * (cellSize + label + Pad);
+            for (int cy = 0; cy < cellSize; cy += 15)
+                for (int cx = 0; cx < cellSize; cx += 15)
                     if ((cx / 15 + cy / 15) % 2 == 0) sheet.Fill(Shape.Rect(x + cx, y + cy, 15, 15), Rgba.Hex("DCD8E6"));
-            Blit(sheet, sprites[i].Art, x, y, Cell);
-            string name = sprites[i].Name;
+            Blit(sheet, sprites[i].Art, x, y, cellSize);
+            if (!labelled) continue;
+            string name = sprites[i].Name.ToUpperInvariant();
             string[] lines = name.Length > 20 ? [name[..20], name[20..]] : [name];
             for (int l = 0; l < lines.Length; l++)
-                sheet.Fill(StrokeFont.Text(lines[l], x + 2, y + Cell + 5 + l * 14, 9, 1.2f), Style.Ink);
+                sheet.Fill(StrokeFont.Text(lines[l], x + 2, y + cellSize + 5 + l * 14, 9, 1.2f), Style.Ink);
         }
         return sheet;
     }

@@ -31,8 +31,9 @@ public static class FortuneWheel
             c.Fill(Shape.Wedge(cx, cy, 41, from, from + 45), colour);
             c.Fill(Shape.Wedge(cx, cy, 41, from + 45, from + 90), colour.Lighten(0.18f));
             float mid = (from + 45) * MathF.PI / 180;
-            float ix = cx + 26 * MathF.Cos(mid), iy = cy + 26 * MathF.Sin(mid);
-            float rotation = from + 45 + 90;
+            float ix = cx + 28 * MathF.Cos(mid), iy = cy + 28 * MathF.Sin(mid);
+            // Text runs along the rim, turned so it never reads upside down.
+            float rotation = q is 1 or 2 ? from + 45 - 90 : from + 45 + 90;
             if (count > 0)
             {
                 // The three prizes in a row across the slice, the count beneath them.
@@ -47,7 +48,7 @@ public static class FortuneWheel
                     else Items.Radar(c);
                     c.Pop();
                 }
-                float lx = cx + 13.5f * MathF.Cos(mid), ly = cy + 13.5f * MathF.Sin(mid);
+                float lx = cx + 16 * MathF.Cos(mid), ly = cy + 16 * MathF.Sin(mid);
                 RotatedLabel(c, label, lx, ly, 6.5f, rotation, White);
             }
             else

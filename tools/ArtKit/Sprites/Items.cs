@@ -286,7 +286,8 @@ public static class Items
 
     public static void Moon(Canvas c)
     {
-        var moon = Shape.Circle(50, 50, 40).Positive().Add(Shape.Circle(68, 38, 32).Reversed());
+        // A crescent: the outer circle's left side, closed by an inner curve bowing the same way.
+        var moon = new Shape().MoveTo(70, 15.4f).ArcTo(50, 50, 40, 40, -60, -300).QuadTo(-4, 50, 70, 15.4f).Close();
         c.Blob(moon, Rgba.Hex("FFE07A"));
         c.Fill(Shape.Circle(30, 58, 5), Rgba.Hex("F2C94C"));
         c.Fill(Shape.Circle(40, 76, 3.5f), Rgba.Hex("F2C94C"));

@@ -24,7 +24,11 @@ public static class Outfit
     public static void Beard(Canvas c)
     {
         // A full beard seen from the front, the mouth gap showing skin.
-        c.Blob(Shape.Ellipse(50, 30, 26, 20), Skin);
+        c.Blob(Shape.Ellipse(50, 36, 30, 30), Skin);
+        c.Flat(Shape.Ellipse(39, 30, 3.2f, 4), Ink);
+        c.Flat(Shape.Ellipse(61, 30, 3.2f, 4), Ink);
+        c.InkLine(2.6f, (33, 22), (43, 21));
+        c.InkLine(2.6f, (57, 21), (67, 22));
         var beard = new Shape().MoveTo(16, 26).CubicTo(16, 40, 22, 48, 30, 50).CubicTo(40, 52, 60, 52, 70, 50).CubicTo(78, 48, 84, 40, 84, 26)
             .CubicTo(92, 50, 84, 90, 50, 94).CubicTo(16, 90, 8, 50, 16, 26).Close();
         c.Blob(beard, BeardBrown);

@@ -55,14 +55,15 @@ public static class Portraits
         c.InkLine(2.2f, Curve((44, 59), (50, 64), (56, 59)));
         if (f.Female)
         {
-            c.InkLine(1.6f, (37, 44), (35, 42.5f));
-            c.InkLine(1.6f, (63, 44), (65, 42.5f));
+            c.Fill(Shape.Ellipse(50, 62, 4, 1.6f), Rgba.Hex("E85D75"));
         }
         if (f.Glasses)
         {
             c.Fill(Shape.Circle(41, 48, 6.5f).Outline(2.2f).Add(Shape.Circle(59, 48, 6.5f).Outline(2.2f)), Ink);
             c.InkLine(2.2f, (47.5f, 47), (52.5f, 47));
         }
+        // Keep the shoulders inside the rounded frame.
+        c.Fill(Shape.Rect(-10, -10, 120, 120).Positive().Add(frame.Reversed()), White, Canvas.Blend.Erase);
         c.Fill(frame.Outline(InkWidth), Ink);
     }
 
@@ -78,8 +79,8 @@ public static class Portraits
             2 => Curls(),
             // A bob with a straight fringe.
             3 => new Shape().MoveTo(24, 60).CubicTo(18, 14, 82, 14, 76, 60).LineTo(70, 60).LineTo(70, 36).LineTo(30, 36).LineTo(30, 60).Close(),
-            // Receding: hair at the sides only.
-            4 => Shape.Ellipse(27, 40, 6, 10).Positive().Add(Shape.Ellipse(73, 40, 6, 10).Positive()).Add(Shape.Ellipse(50, 22.5f, 12, 3.5f).Positive()),
+            // Spiky top.
+            4 => Shape.Polygon((27, 42), (26, 26), (32, 14), (38, 22), (44, 10), (50, 20), (56, 9), (62, 20), (68, 13), (74, 26), (73, 42), (66, 30), (34, 30)),
             // A top bun.
             _ => Shape.Circle(50, 16, 10).Positive().Add(new Shape().MoveTo(26, 48).CubicTo(22, 18, 78, 18, 74, 48).CubicTo(66, 34, 34, 34, 26, 48).Close().Positive()),
         };

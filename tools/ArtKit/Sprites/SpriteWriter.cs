@@ -70,6 +70,8 @@ public static class SpriteWriter
             string file = Path.Combine(folder, $"contact-{group.Key}.png");
             File.WriteAllBytes(file, PngFile.Encode(sheet.Width, sheet.Height, sheet.ToRgba8()));
             log.WriteLine($"contact sheet {file}");
+            var small = ContactSheet.Build([.. group.Select(p => (p.s.Name, canvases[p.i]))], 56);
+            File.WriteAllBytes(Path.Combine(folder, $"contact-{group.Key}-small.png"), PngFile.Encode(small.Width, small.Height, small.ToRgba8()));
         }
     }
 }

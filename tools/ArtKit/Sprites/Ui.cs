@@ -64,13 +64,20 @@ public static class Ui
     public static void Retry(Canvas c)
     {
         RoundButton(c, Blue);
+        // A circular arrow: an open arc, its head at the end pointing on round the circle.
+        const float cx = 50, cy = 48, r = 17, from = -40, to = 240;
         var arc = new List<(float, float)>();
         for (int i = 0; i <= 40; i++)
         {
-            float a = (-60 + i * 7.5f) * MathF.PI / 180;
-            arc.Add((50 + 18 * MathF.Cos(a), 48 + 18 * MathF.Sin(a)));
+            float a = (from + (to - from) * i / 40) * MathF.PI / 180;
+            arc.Add((cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
         }
-        Symbol(c, Shape.Stroke(arc, 9).Add(Shape.Polygon((52, 22), (72, 26), (62, 42)).Positive()));
+        float e = to * MathF.PI / 180;
+        var (ex, ey) = (cx + r * MathF.Cos(e), cy + r * MathF.Sin(e));
+        var (tx, ty) = (-MathF.Sin(e), MathF.Cos(e));
+        var (nx, ny) = (MathF.Cos(e), MathF.Sin(e));
+        var head = Shape.Polygon((ex + tx * 12, ey + ty * 12), (ex + nx * 11, ey + ny * 11), (ex - nx * 11, ey - ny * 11)).Positive();
+        Symbol(c, Shape.Stroke(arc, 9).Add(head));
     }
 
     public static void Next(Canvas c)

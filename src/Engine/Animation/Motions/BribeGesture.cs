@@ -28,10 +28,10 @@ public sealed class BribeGesture : IStateMotion
     public void Apply(Animator animator, in MotionTime time)
     {
         float up = time.Pass > 0 ? 1f : Tweening.Eases.Evaluate(Tweening.Ease.OutBack, time.Window(0f, RaiseTime));
-        float shake = MathF.Sin(TAU * Shakes * time.Normalized) * ShakeAngle * MathF.Min(up, 1f);
+        float shake = MathF.Sin(Tau * Shakes * time.Normalized) * ShakeAngle * MathF.Min(up, 1f);
         animator.RotateBone(animator.Bone(Arm), AboutX(Raise * up + shake));
         animator.RotateBone(animator.Bone(Body), AboutX(Lean * MathF.Min(up, 1f)));
         if (Head is not null)
-            animator.RotateBone(animator.Bone(Head), AboutX(4f * MathF.Sin(TAU * 2f * time.Normalized)));
+            animator.RotateBone(animator.Bone(Head), AboutX(4f * MathF.Sin(Tau * 2f * time.Normalized)));
     }
 }

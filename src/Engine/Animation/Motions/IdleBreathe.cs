@@ -32,7 +32,7 @@ public sealed class IdleBreathe : IStateMotion
         float swell = Swell(Breaths, time.Normalized);
         int body = animator.Bone(Body);
         animator.ScaleBone(body, new Vector3(1f + Breath * 0.3f * swell, 1f + Breath * swell, 1f + Breath * 0.3f * swell));
-        float side = MathF.Sin(TAU * time.Normalized);
+        float side = MathF.Sin(Tau * time.Normalized);
         if (Rock != 0f)
             animator.RotateBone(body, AboutZ(Rock * side));
         if (ArmSway != 0f)

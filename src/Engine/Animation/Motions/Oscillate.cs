@@ -21,7 +21,7 @@ public sealed class Oscillate : IStateMotion
 
     public void Apply(Animator animator, in MotionTime time)
     {
-        float a = Angle * MathF.Sin(MotionMath.TAU * (Cycles * time.Normalized + Phase));
+        float a = Angle * MathF.Sin(MotionMath.Tau * (Cycles * time.Normalized + Phase));
         if (Decay)
             a *= 1f - time.Normalized;
         animator.RotateBone(animator.Bone(Bone), Quaternion.AngleAxis(a, Axis));

@@ -35,7 +35,7 @@ public sealed class WalkCycle : IStateMotion
 
     public void Apply(Animator animator, in MotionTime time)
     {
-        float phase = TAU * Strides * time.Normalized;
+        float phase = Tau * Strides * time.Normalized;
         float s = MathF.Sin(phase);
         int body = animator.Bone(Body);
         animator.OffsetBone(body, new Vector3(0f, BobHeight * s * s, 0f));

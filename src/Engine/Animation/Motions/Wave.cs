@@ -20,7 +20,7 @@ public sealed class Wave : IStateMotion
     public void Apply(Animator animator, in MotionTime time)
     {
         float up = time.Pass > 0 ? 1f : Tweening.Eases.Evaluate(Tweening.Ease.OutCubic, time.Window(0f, 0.15f));
-        float angle = Raise * up + WaveAngle * up * MathF.Sin(TAU * Waves * time.Normalized);
+        float angle = Raise * up + WaveAngle * up * MathF.Sin(Tau * Waves * time.Normalized);
         animator.RotateBone(animator.Bone(Arm), AboutZ(angle));
         if (OtherArm is not null)
             animator.RotateBone(animator.Bone(OtherArm), AboutZ(-angle));

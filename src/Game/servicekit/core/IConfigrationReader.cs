@@ -1,0 +1,6 @@
+namespace Quorvel.OrbitSDK.Core;
+
+public interface IConfigrationReader
+{
+    object? GetConfiguration(ServiceConfigurationAttribute attr);
+}

@@ -1,0 +1,6 @@
+namespace Quorvel.OrbitSDK.Core;
+
+public interface IConfiguration
+{
+    string GetString(string keyName);
+}

@@ -1,0 +1,6 @@
+namespace Quorvel.OrbitSDK.Core;
+
+public interface IStartup
+{
+    void Startup();
+}

@@ -1,0 +1,11 @@
+namespace Quorvel.OrbitSDK.Core;
+
+/// <summary>Severity of a <see cref="Development.Log"/> line.</summary>
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

@@ -1,0 +1,16 @@
+namespace Quorvel.OrbitSDK.Firebase;
+
+public interface IIRemoteRemoteConfig
+{
+    bool Enable { get; set; }
+
+    int GetIntValueRemoteConfig(string name);
+
+    float GetFloatValueRemoteConfig(string name);
+
+    string GetStringValueRemoteConfig(string name);
+
+    bool GetBoolValueRemoteConfig(string name);
+
+    void FetchRemoteDataData(bool isTest);
+}

@@ -1,0 +1,56 @@
+using QuarantineNight.Content;
+using QuarantineNight.Engine;
+using QuarantineNight.Engine.Hosting;
+using QuarantineNight.Game.Core;
+
+namespace QuarantineNight.Game.Tests.Spine;
+
+/// <summary>The real content booted from scene 0 in the headless host, over a store the test may pre-fill.</summary>
+internal sealed class GameBoot : IDisposable
+{
+    public GameBoot(MemoryPreferenceStore? prefs = null, DateTime? localNow = null, bool boot = true)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Host = new HeadlessHost(new HeadlessHostOptions
+        {
+            Prefs = Prefs,
+            Content = ContentRegistry.RegisterAll,
+            LocalNow = localNow ?? new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Local),
+        });
+        if (boot)
+            Boot();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public MemoryPreferenceStore Prefs { get; }
+
+    public CaptureLogSink Log => Host.Capture;
+
+    public GameManager Game => GameManager.Instance ?? throw new Xunit.Sdk.XunitException("No game manager is running.");
+
+    public ResourceManager Resources => ResourceManager.Instance ?? throw new Xunit.Sdk.XunitException("No resource manager is running.");
+
+    /// <summary>Loads the boot scene and runs until the game scene's managers are up.</summary>
+    public void Boot()
+    {
+        Host.LoadScene(ContentRegistry.BootSceneIndex);
+        Assert.True(Host.RunUntil(() => World.SceneManager.ActiveScene.BuildIndex == 1 && GameManager.Instance is not null, 5f),
+            "The boot did not reach the game scene.");
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Runs a routine on the game manager to its end.</summary>
+    public void RunToEnd(System.Collections.IEnumerator routine, float limitSeconds = 10f)
+    {
+        Routine r = Game.StartRoutine(routine);
+        Assert.True(Host.RunUntil(() => r.IsFinished, limitSeconds), "The routine did not finish.");
+    }
+
+    public int CountKeys(string prefix) => Prefs.Keys.Count(k => k.StartsWith(prefix, StringComparison.Ordinal)
+        && k.Length > prefix.Length && char.IsAsciiDigit(k[prefix.Length]));
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,67 @@
+using QuarantineNight.Engine;
+using Enums;
+using QuarantineNight.Engine.Input;
+using QuarantineNight.Engine.UI;
+using QuarantineNight.Game.Core;
+using QuarantineNight.Game.UI;
+
+namespace QuarantineNight.Game.Tests.UI;
+
+public sealed class UIManagerBootTests
+{
+    [Fact]
+    public void BootFillsTheBarToOneHidesTheLoadingScreenAndShowsTheFirstRunChoice()
+    {
+        using var boot = new UiBoot();
+        UIManager ui = boot.Ui;
+        boot.Host.RunSeconds(1f);
+
+        Assert.NotNull(ui.uiLoading);
+        Assert.Equal(1f, ui.uiLoading!.currValue, 4);
+        Assert.Equal(1f, ui.uiLoading.loadingBar!.Value, 4);
+        Assert.False(UIManager.IsShowing(ui.loadingScreen));
+        Assert.Equal(UISTATE.SELECTCHAR, ui.currState);
+        Assert.False(UIManager.IsShowing(ui.raycast));
+        Assert.Same(ui.canvas!.Transform, ui.loadingScreen!.Transform.Parent);
+    }
+
+    [Fact]
+    public void ScreensWithoutATemplateWarnAsThePreloaderDoesAndTheirFieldsStayEmpty()
+    {
+        using var boot = new UiBoot();
+        UIManager ui = boot.Ui;
+        string[] warnings = boot.Host.Capture.Warnings.ToArray();
+
+        foreach (string missing in new[] { "Gameplay", "Gameplay1", "Alien/Gameplay", "FortuneWheel", "Catch", "Bribe", "Shop", "Unlock", "Settings", "Win", "Alien/Win", "Lose", "Alien/Lose", "Leave", "SelectCharacter", "UIPopUp" })
+            Assert.Contains("This Path: Prefabs/UI/" + missing + " may not be found, therefore return null", warnings);
+        Assert.Null(ui.shop);
+        Assert.Null(ui.wheel);
+        foreach (SceneObject? built in new[] { ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie })
+            Assert.NotNull(built);
+        Assert.NotNull(ui.uiMenu);
+        Assert.NotNull(ui.uiTransition);
+        Assert.NotNull(ui.uiTutorialZombie);
+        Assert.DoesNotContain(boot.Host.Capture.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void EscapeDuringLoadingDoesNothingButAfterItOpensTheLeaveState()
+    {
+        using var boot = new UiBoot(untilPreloaded: false);
+        UIManager ui = boot.Ui;
+        while (!ui.IsPreloaded && boot.Host.FramesRun < 3000)
+        {
+            boot.Host.PressKey(Key.Escape);
+            boot.Host.RunFrames(1);
+            Assert.NotEqual(UISTATE.LEAVE, ui.currState);
+        }
+        Assert.True(ui.IsPreloaded);
+        boot.Host.RunSeconds(0.5f);
+        Assert.Equal(UISTATE.SELECTCHAR, ui.currState);
+
+        ui.currState = UISTATE.MENU;
+        boot.Host.PressKey(Key.Escape);
+        boot.Host.RunFrames(3);
+        Assert.Equal(UISTATE.LEAVE, ui.currState);
+    }
+}
