@@ -49,7 +49,7 @@ public static class LoadingScreen
 
         Label caption = UiKit.Heading(t, "Caption", "LOADING", 58f, UiKit.Bottom, new Vector2(0f, 470f), new Vector2(600f, 90f));
         caption.Alignment = TextAlignment.Left;
-        caption.RectTransform.AnchoredPosition = new Vector2(60f, 470f);
+        caption.RectTransform.AnchoredPosition = new Vector2(-100f, 470f);
         Slider bar = UiKit.ProgressBar(t, "Bar", UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 96f));
         UiKit.Text(t, "Tip", "Vampires hate garlic. Werewolves can't resist meat.", UiKit.SmallSize, UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 110f), UiPalette.Grey);
 
