@@ -43,6 +43,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     public UILoading? uiLoading;
     public UIMenu? uiMenu;
     public UITransition? uiTransition;
+    public UITransitionAlien? uiTransitionAlien;
     public UITutorial? uiTutorialZombie;
 
     public UISTATE currState = UISTATE.MENU;
@@ -134,6 +135,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
         TakeScreenControllers();
         AddToBar(0.1f);
         uiTransition = PreLoader.Get<UITransition>(transition);
+        uiTransitionAlien = PreLoader.Get<UITransitionAlien>(transition);
         TakeMoreScreenControllers();
         AddToBar(0.1f);
         yield return PreLoader.Load(Const.ROOM_PATH + ROOM_TEMPLATE, go => room = go, true);
@@ -218,15 +220,19 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     /// <summary>Shows the curtain and runs the zombie escape's stage start behind it.</summary>
     public void StartTransitionAlien(float delay, bool loadStage)
     {
-        bool started = false;
-        RunTransitionAlien(delay, loadStage, ref started);
+        if (uiTransitionAlien is null)
+            return;
+        SetActive(transition, true);
+        uiTransitionAlien.StartTransitionAlien(delay, loadStage);
     }
 
     /// <summary>Shows the curtain and runs the zombie escape's retry or return behind it.</summary>
     public void StartTransitionAlien(bool retry, float delay)
     {
-        bool started = false;
-        RunTransitionAlien(retry, delay, ref started);
+        if (uiTransitionAlien is null)
+            return;
+        SetActive(transition, true);
+        uiTransitionAlien.StartTransitionAlien(retry, delay);
     }
 
     public void FalseResult()
@@ -394,7 +400,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
 
     private void OpenLeave()
     {
-        PlayAcceptFeedback();
+        UiFeedback.Accept();
         UIState(UISTATE.LEAVE, 0f, false);
     }
 
@@ -431,7 +437,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     /// <summary>Takes uiGameplay, uiGameplay1, uiLeaveConf, uiWin, uiWinAlien, uiLose, uiUnlock, uiLoseAlien.</summary>
     partial void TakeScreenControllers();
 
-    /// <summary>Takes uiShop, uiSettings, uiTransitionAlien, uiSelectChar, uiGameplayAlien, uiCatch, uiPopupInfo.</summary>
+    /// <summary>Takes uiShop, uiSettings, uiSelectChar, uiGameplayAlien, uiCatch, uiPopupInfo.</summary>
     partial void TakeMoreScreenControllers();
 
     /// <summary>Hands the room's SettingRoom to the game manager (scriptRoom).</summary>
@@ -450,8 +456,6 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     partial void ChooseCharacter(ref bool chosen);
 
     partial void CheckFPS();
-
-    partial void PlayAcceptFeedback();
 
     partial void CancelLeave();
 
@@ -485,7 +489,4 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
 
     partial void ShowGameplay();
 
-    partial void RunTransitionAlien(float delay, bool loadStage, ref bool started);
-
-    partial void RunTransitionAlien(bool retry, float delay, ref bool started);
 }

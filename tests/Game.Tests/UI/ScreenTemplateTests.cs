@@ -107,9 +107,11 @@ public sealed class ScreenTemplateTests : IDisposable
     }
 
     [Fact]
-    public void CurtainStartsClearAndTheBlockerCoversTheWholeCanvas()
+    public void CurtainCarriesBothControllersOverOneClearImageAndTheBlockerCoversTheWholeCanvas()
     {
-        UITransition curtain = Create("Transition").GetComponent<UITransition>()!;
+        SceneObject screen = Create("Transition");
+        UITransition curtain = screen.GetComponent<UITransition>()!;
+        Assert.Same(curtain.background, screen.GetComponent<UITransitionAlien>()!.background);
         Image blocker = Create("Raycast").GetComponentInChildren<Image>()!;
         host.RunFrames(1);
 
