@@ -41,6 +41,22 @@ public static class CoreContent
 
     public static string MaterialPath(string set, string name) => MATERIALS + set + "/" + name;
 
+    /// <summary>The colour the data file gives a material of a set; null when the set or name is unknown.</summary>
+    public static Color? ColourOf(string set, string name)
+    {
+        foreach (MaterialSetData s in Data.materialSets)
+        {
+            if (s.set != set)
+                continue;
+            foreach (MaterialData m in s.materials)
+            {
+                if (m.name == name)
+                    return Color.FromHex(m.colour);
+            }
+        }
+        return null;
+    }
+
     /// <summary>The shared material of a set by name; null when the set or name is unknown.</summary>
     public static Material? MaterialOf(World world, string set, string name) => world.Assets.Load<Material>(MaterialPath(set, name));
 
