@@ -40,7 +40,10 @@ public static class LoadingScreen
 
         RectTransform logo = UiKit.Node(t, "Logo", UiKit.Middle, new Vector2(0f, 430f), new Vector2(500f, 500f));
         Image badge = UiKit.Icon(logo.Transform, "Badge", UiSprites.AppIcon, UiKit.Middle, Vector2.Zero, 500f);
+        // Rounded like the badge art so its shadow does not show square corners.
+        badge.CornerRadius = 80f;
         badge.ShadowColor = UiPalette.Shadow;
+        badge.ShadowOffset = new Vector2(0f, -16f);
 
         Label title = UiKit.Heading(t, "Title", "QUARANTINE", 120f, UiKit.Middle, new Vector2(0f, 60f), new Vector2(1000f, 150f), UiPalette.Yellow);
         UiKit.Outline(title, 8f);
@@ -49,7 +52,7 @@ public static class LoadingScreen
 
         Label caption = UiKit.Heading(t, "Caption", "LOADING", 58f, UiKit.Bottom, new Vector2(0f, 470f), new Vector2(600f, 90f));
         caption.Alignment = TextAlignment.Left;
-        caption.RectTransform.AnchoredPosition = new Vector2(60f, 470f);
+        caption.RectTransform.AnchoredPosition = new Vector2(-100f, 470f);
         Slider bar = UiKit.ProgressBar(t, "Bar", UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 96f));
         UiKit.Text(t, "Tip", "Vampires hate garlic. Werewolves can't resist meat.", UiKit.SmallSize, UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 110f), UiPalette.Grey);
 
