@@ -27,7 +27,7 @@ public static class Program
     public static int Main(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int f) ? f : 600;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         // The same choice the game's window makes: multisampling unless drawing falls to the processor.
         bool msaa = Environment.GetEnvironmentVariable("QN_BENCH_MSAA") switch
         {
