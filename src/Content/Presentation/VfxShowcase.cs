@@ -17,7 +17,7 @@ public static class VfxShowcase
 
     private const int Columns = 4;
     private const float SpacingX = 2.3f;
-    private const float SpacingZ = 2.4f;
+    private const float SpacingZ = 2.6f;
 
     public static void Register(World world)
     {
@@ -75,7 +75,7 @@ public static class VfxShowcase
         cam.NearClipPlane = 0.3f;
         cam.FarClipPlane = 100f;
         cam.BackgroundColor = Color.FromHex("#1C1840");
-        camObj.Transform.Position = new Vector3(0f, 12.5f, -9.5f);
+        camObj.Transform.Position = new Vector3(0f, 14f, -9f);
         camObj.Transform.LookAt(new Vector3(0f, 0.6f, depth * 0.5f - 0.2f));
 
         var moon = new SceneObject("Moonlight");

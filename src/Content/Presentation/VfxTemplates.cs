@@ -88,26 +88,26 @@ public static class VfxTemplates
             e.BurstCount = 1;
             e.Life(0.25f, 0.25f);
             e.Speed(0f, 0f);
-            e.Size(2.2f, 2.2f, 0.5f, 1.4f);
+            e.Size(1.6f, 1.6f, 0.5f, 1.4f);
             e.ColorOverLife = Fade(Hex("#D9FF7A", 0.8f), 0.02f, 0.15f);
         }, mid);
         Emitter(t, "Goo", null, 40, e =>
         {
-            e.BurstCount = 34;
-            e.Ball(0.35f);
-            e.Life(0.7f, 1.3f);
-            e.Speed(2.5f, 5.5f);
+            e.BurstCount = 30;
+            e.Ball(0.25f);
+            e.Life(0.6f, 1f);
+            e.Speed(2f, 4f);
             e.Size(0.14f, 0.3f, 1f, 0.5f);
             e.GravityModifier = 1.1f;
             e.ColorOverLife = Shift(Hex("#C6FF4D"), Hex("#6BCB2F"), Hex("#2F6B1F"));
         }, mid);
         Emitter(t, "Cloud", null, 16, e =>
         {
-            e.BurstCount = 12;
-            e.Ball(0.45f);
-            e.Life(1.4f, 2.4f);
-            e.Speed(0.4f, 1.2f);
-            e.Size(0.8f, 1.2f, 0.6f, 1.9f);
+            e.BurstCount = 10;
+            e.Ball(0.3f);
+            e.Life(1.1f, 1.7f);
+            e.Speed(0.3f, 0.8f);
+            e.Size(0.55f, 0.85f, 0.6f, 1.5f);
             e.GravityModifier = -0.08f;
             e.Spin(35f);
             e.ColorOverLife = Fade(Hex("#4A5A3A", 0.7f), 0.06f, 0.35f);
@@ -131,22 +131,22 @@ public static class VfxTemplates
         Transform t = root.Transform;
         Emitter(t, "Burst", null, 14, e =>
         {
-            e.BurstCount = 10;
-            e.Ball(0.4f);
-            e.Life(1f, 1.6f);
-            e.Speed(0.8f, 1.6f);
-            e.Size(0.7f, 1f, 0.6f, 1.7f);
+            e.BurstCount = 7;
+            e.Ball(0.25f);
+            e.Life(0.9f, 1.4f);
+            e.Speed(0.5f, 1f);
+            e.Size(0.5f, 0.75f, 0.6f, 1.6f);
             e.GravityModifier = -0.06f;
             e.Spin(40f);
             e.ColorOverLife = Fade(Hex("#8F8A99", 0.75f), 0.05f, 0.4f);
         }, new Vector3(0f, 0.6f, 0f));
         Emitter(t, "Column", null, 60, e =>
         {
-            e.Stream(16f, 2.4f);
-            e.Cone(18f, 0.35f);
-            e.Life(1.5f, 2.2f);
-            e.Speed(0.7f, 1.3f);
-            e.Size(0.55f, 0.85f, 0.7f, 2.1f);
+            e.Stream(11f, 2.4f);
+            e.Cone(12f, 0.25f);
+            e.Life(1.2f, 1.8f);
+            e.Speed(0.5f, 0.9f);
+            e.Size(0.4f, 0.6f, 0.7f, 1.7f);
             e.Spin(30f);
             e.ColorOverLife = Shift(Hex("#6E6878", 0.7f), Hex("#8F8A99", 0.5f), Hex("#B9B5C2", 0.25f));
         }, new Vector3(0f, 0.3f, 0f), PointUp);
@@ -281,12 +281,12 @@ public static class VfxTemplates
                 e.Life(2.15f, 2.15f);
                 e.Speed(0f, 0f);
                 e.Ball(0f);
-                e.Size(0.26f, 0.26f);
+                e.Size(0.34f, 0.34f);
                 e.Spin(200f);
                 e.StartColor = c;
                 e.ColorOverLife = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.03f, Color.White),
                     new GradientKey(0.97f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-            }, new Vector3(MathF.Cos(a) * 0.38f, 0f, MathF.Sin(a) * 0.38f));
+            }, new Vector3(MathF.Cos(a) * 0.45f, 0f, MathF.Sin(a) * 0.45f));
         }
         Emitter(ring, "Swirl", null, 30, e =>
         {
@@ -501,33 +501,33 @@ public static class VfxTemplates
         SceneObject root = Root(name);
         Transform t = root.Transform;
         Vector3 mid = new(0f, 0.5f * scale, 0f);
-        Emitter(t, "Core", null, 24, e =>
+        Emitter(t, "Core", null, 20, e =>
         {
-            e.BurstCount = 18;
-            e.Ball(0.35f * scale);
-            e.Life(0.7f, 1.2f);
-            e.Speed(1.3f * scale, 2.4f * scale);
-            e.Size(0.55f * scale, 0.9f * scale, 0.7f, 1.7f);
-            e.GravityModifier = -0.05f;
+            e.BurstCount = 15;
+            e.Ball(0.22f * scale);
+            e.Life(0.6f, 1f);
+            e.Speed(0.7f * scale, 1.3f * scale);
+            e.Size(0.5f * scale, 0.8f * scale, 0.8f, 1.5f);
+            e.GravityModifier = -0.04f;
             e.Spin(50f);
             e.ColorOverLife = Shift(light, light, dark);
         }, mid);
         Emitter(t, "Inner", null, 8, e =>
         {
-            e.BurstCount = 6;
-            e.Ball(0.2f * scale);
-            e.Life(0.4f, 0.6f);
-            e.Speed(0.3f, 0.8f);
-            e.Size(0.9f * scale, 1.2f * scale, 0.8f, 1.4f);
+            e.BurstCount = 5;
+            e.Ball(0.12f * scale);
+            e.Life(0.35f, 0.5f);
+            e.Speed(0.2f, 0.5f);
+            e.Size(0.8f * scale, 1f * scale, 0.8f, 1.3f);
             e.ColorOverLife = Fade(light, 0.02f, 0.3f);
         }, mid);
-        Emitter(t, "Sparkles", sparkleSprite, 18, e =>
+        Emitter(t, "Sparkles", sparkleSprite, 16, e =>
         {
-            e.BurstCount = 12;
-            e.Ball(0.4f * scale);
-            e.Life(0.5f, 0.9f);
-            e.Speed(1.5f * scale, 3f * scale);
-            e.Size(0.09f * scale, 0.16f * scale, 1f, 0.2f);
+            e.BurstCount = 10;
+            e.Ball(0.3f * scale);
+            e.Life(0.45f, 0.8f);
+            e.Speed(1.2f * scale, 2.2f * scale);
+            e.Size((sparkleSprite is null ? 0.08f : 0.14f) * scale, (sparkleSprite is null ? 0.13f : 0.2f) * scale, 1f, 0.2f);
             e.Spin(280f);
             e.ColorOverLife = Fade(sparkle, 0.02f, 0.5f);
         }, mid);
