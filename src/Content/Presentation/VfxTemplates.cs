@@ -244,7 +244,9 @@ public static class VfxTemplates
         Transform t = root.Transform;
         Emitter(t, "Glow", null, 8, e =>
         {
-            e.Stream(4f, 1f, loop: true);
+            // A burst each cycle so the glow is there from the first frame.
+            e.Stream(3f, 1f, loop: true);
+            e.BurstCount = 1;
             e.Life(1f, 1f);
             e.Speed(0f, 0f);
             e.Size(0.9f, 1f, 0.9f, 1.1f);
@@ -252,7 +254,8 @@ public static class VfxTemplates
         }, new Vector3(0f, 0.35f, 0f));
         Emitter(t, "Twinkles", STAR, 12, e =>
         {
-            e.Stream(5f, 1f, loop: true);
+            e.Stream(4f, 1f, loop: true);
+            e.BurstCount = 2;
             e.Ball(0.45f);
             e.Life(0.6f, 0.9f);
             e.Speed(0.05f, 0.15f);
