@@ -116,17 +116,18 @@ public static class Program
     private static double MeasureStartup(string name)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot find this program's path.");
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string? entry = Assembly.GetEntryAssembly()?.Location;
         if (Path.GetFileNameWithoutExtension(self) is "dotnet" && entry is not null)
             start.ArgumentList.Add(entry);
         start.ArgumentList.Add(ChildFlag);
         start.ArgumentList.Add(name);
         using Process p = Process.Start(start)!;
+        Task<string> errors = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         if (p.ExitCode != 0 || !double.TryParse(output.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
-            throw new InvalidOperationException($"Start-up run of '{name}' failed (exit {p.ExitCode}): {output}");
+            throw new InvalidOperationException($"Start-up run of '{name}' failed (exit {p.ExitCode}): {output} {errors.Result}");
         return ms;
     }
 
@@ -140,8 +141,16 @@ public static class Program
         var limit = Stopwatch.StartNew();
         while (!scenario.Reached(host))
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(120) || !host.Step())
+            if (limit.Elapsed > TimeSpan.FromSeconds(120))
+            {
+                Console.Error.WriteLine($"'{name}' did not reach its condition within 120 s.");
                 return 1;
+            }
+            if (!host.Step())
+            {
+                Console.Error.WriteLine($"The game quit before '{name}' reached its condition.");
+                return 1;
+            }
         }
         double ms = (DateTime.UtcNow - processStart).TotalMilliseconds;
         Console.Out.WriteLine(ms.ToString("F1", CultureInfo.InvariantCulture));

@@ -187,9 +187,10 @@ public static class Program
 
     private static Func<World, float, bool?> SmokeScript() => ContentRegistry.SmokeScript ?? DefaultSmoke;
 
-    /// <summary>Until the game's own script exists: the first scene must run two seconds cleanly.</summary>
+    /// <summary>Until the game's own script exists: the game must boot and run two seconds without a logged error
+    /// (the hosts fail the run on the first error) and without quitting.</summary>
     private static bool? DefaultSmoke(World world, float seconds) =>
-        seconds < 2f ? null : world.SceneManager.ActiveScene.BuildIndex == ContentRegistry.BootSceneIndex;
+        seconds < 2f ? null : !world.QuitRequested && world.SceneManager.ActiveBuildIndex >= 0;
 
     private sealed class ErrorCounter : ILogSink
     {

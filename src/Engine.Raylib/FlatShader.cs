@@ -5,12 +5,14 @@ using RL = Raylib_cs.Raylib;
 namespace QuarantineNight.Engine.Raylib;
 
 /// <summary>
-/// The lit flat-shaded material: per-draw colour, one directional light, a sky/ground ambient and a
-/// soft distance fog towards the camera's background. GLSL 330, with a GLSL 100 twin for GL ES builds.
+/// The lit flat-shaded look: one directional light, a sky/ground ambient, emission, an unlit switch and
+/// a fade into the background near the far plane. Two programs share the lighting: one draws a mesh
+/// with its colour as a uniform, the other draws many copies of a mesh in one call, each instance
+/// carrying its colour in the spare bottom row of its model matrix. GLSL 330; on GL ES 2 the per-draw
+/// program is compiled as GLSL 100 and instancing is off.
 /// </summary>
 internal sealed unsafe class FlatShader : IDisposable
 {
-    // Written once for GLSL 330; the GL ES twin is derived by keyword swaps in Source().
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -27,6 +29,32 @@ internal sealed unsafe class FlatShader : IDisposable
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // mvp is view × projection here: raylib leaves the model out for instanced draws.
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            // Models are translate × rotate × scale, so M·(n / s²) is the inverse-transpose without an inverse.
+            vec3 s2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
+            fragNormal = mat3(m) * (vertexNormal / s2);
+            fragColor = vertexColor * tint;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -56,6 +84,53 @@ internal sealed unsafe class FlatShader : IDisposable
         }
         """;
 
+    private readonly Program single;
+    private readonly Program? instanced;
+
+    public FlatShader()
+    {
+        bool gles = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
+        single = new Program(Source(VertexBody, true, gles), Source(FragmentBody, false, gles), instanced: false);
+        if (!gles)
+        {
+            instanced = new Program(InstancedVertex, Source(FragmentBody, false, false), instanced: true);
+            if (!instanced.IsValid)
+            {
+                instanced.Dispose();
+                instanced = null;
+            }
+        }
+    }
+
+    public bool IsValid => single.IsValid;
+
+    public bool CanInstance => instanced is not null;
+
+    /// <summary>The per-draw material; its diffuse colour is set before every draw.</summary>
+    public ref Material Material => ref single.Material;
+
+    /// <summary>The instanced material (check <see cref="CanInstance"/>).</summary>
+    public ref Material InstancedMaterial => ref instanced!.Material;
+
+    /// <summary>Sets the light of one camera pass on both programs; directions and positions in raylib's frame.</summary>
+    public void SetLighting(NVector3 lightDirection, NVector3 lightColor, NVector3 ambientSky, NVector3 ambientGround, NVector3 eye, NVector3 fogColor, float fogStart, float fogEnd)
+    {
+        single.SetLighting(lightDirection, lightColor, ambientSky, ambientGround, eye, fogColor, fogStart, fogEnd);
+        instanced?.SetLighting(lightDirection, lightColor, ambientSky, ambientGround, eye, fogColor, fogStart, fogEnd);
+    }
+
+    /// <summary>Sets the surface of the next per-draw meshes: colour (alpha only when transparent), emission, lit or not.</summary>
+    public void SetSurface(Color color, Color emission, bool unlit) => single.SetSurface(color, emission, unlit);
+
+    /// <summary>Sets what a run of instances shares; their colours travel with each instance.</summary>
+    public void SetInstancedSurface(Color emission, bool unlit) => instanced?.SetSurface(Color.White, emission, unlit);
+
+    public void Dispose()
+    {
+        single.Dispose();
+        instanced?.Dispose();
+    }
+
     private static string Source(string body, bool vertex, bool gles)
     {
         if (!gles)
@@ -66,68 +141,75 @@ internal sealed unsafe class FlatShader : IDisposable
         return "#version 100\n" + s;
     }
 
-    private readonly int emissionLoc;
-    private readonly int unlitLoc;
-    private readonly int lightDirLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientSkyLoc;
-    private readonly int ambientGroundLoc;
-    private readonly int eyeLoc;
-    private readonly int fogColorLoc;
-    private readonly int fogRangeLoc;
-
-    public FlatShader()
+    private sealed class Program : IDisposable
     {
-        bool gles = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
-        Shader = RL.LoadShaderFromMemory(Source(VertexBody, true, gles), Source(FragmentBody, false, gles));
-        IsValid = RL.IsShaderValid(Shader);
-        emissionLoc = RL.GetShaderLocation(Shader, "emission");
-        unlitLoc = RL.GetShaderLocation(Shader, "unlit");
-        lightDirLoc = RL.GetShaderLocation(Shader, "lightDir");
-        lightColorLoc = RL.GetShaderLocation(Shader, "lightColor");
-        ambientSkyLoc = RL.GetShaderLocation(Shader, "ambientSky");
-        ambientGroundLoc = RL.GetShaderLocation(Shader, "ambientGround");
-        eyeLoc = RL.GetShaderLocation(Shader, "eyePos");
-        fogColorLoc = RL.GetShaderLocation(Shader, "fogColor");
-        fogRangeLoc = RL.GetShaderLocation(Shader, "fogRange");
-        Material = RL.LoadMaterialDefault();
-        Material.Shader = Shader;
-    }
+        private readonly int emissionLoc;
+        private readonly int unlitLoc;
+        private readonly int lightDirLoc;
+        private readonly int lightColorLoc;
+        private readonly int ambientSkyLoc;
+        private readonly int ambientGroundLoc;
+        private readonly int eyeLoc;
+        private readonly int fogColorLoc;
+        private readonly int fogRangeLoc;
+        private readonly Shader shader;
+        private Color lastEmission = new(-1f, -1f, -1f);
+        private float lastUnlit = -1f;
 
-    public Shader Shader { get; }
+        public Program(string vs, string fs, bool instanced)
+        {
+            shader = RL.LoadShaderFromMemory(vs, fs);
+            IsValid = RL.IsShaderValid(shader);
+            if (instanced)
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
+            emissionLoc = RL.GetShaderLocation(shader, "emission");
+            unlitLoc = RL.GetShaderLocation(shader, "unlit");
+            lightDirLoc = RL.GetShaderLocation(shader, "lightDir");
+            lightColorLoc = RL.GetShaderLocation(shader, "lightColor");
+            ambientSkyLoc = RL.GetShaderLocation(shader, "ambientSky");
+            ambientGroundLoc = RL.GetShaderLocation(shader, "ambientGround");
+            eyeLoc = RL.GetShaderLocation(shader, "eyePos");
+            fogColorLoc = RL.GetShaderLocation(shader, "fogColor");
+            fogRangeLoc = RL.GetShaderLocation(shader, "fogRange");
+            Material = RL.LoadMaterialDefault();
+            Material.Shader = shader;
+        }
 
-    /// <summary>A material using the shader; its diffuse colour is set before every draw.</summary>
-    public Material Material;
+        public Material Material;
 
-    public bool IsValid { get; }
+        public bool IsValid { get; }
 
-    /// <summary>Sets the light of one camera pass; directions and positions are in raylib's frame.</summary>
-    public void SetLighting(NVector3 lightDirection, NVector3 lightColor, NVector3 ambientSky, NVector3 ambientGround, NVector3 eye, NVector3 fogColor, float fogStart, float fogEnd)
-    {
-        Set(lightDirLoc, lightDirection);
-        Set(lightColorLoc, lightColor);
-        Set(ambientSkyLoc, ambientSky);
-        Set(ambientGroundLoc, ambientGround);
-        Set(eyeLoc, eye);
-        Set(fogColorLoc, fogColor);
-        var range = new System.Numerics.Vector2(fogStart, fogEnd);
-        RL.SetShaderValue(Shader, fogRangeLoc, &range, ShaderUniformDataType.Vec2);
-    }
+        public void SetLighting(NVector3 dir, NVector3 light, NVector3 sky, NVector3 ground, NVector3 eye, NVector3 fog, float fogStart, float fogEnd)
+        {
+            Set(lightDirLoc, dir);
+            Set(lightColorLoc, light);
+            Set(ambientSkyLoc, sky);
+            Set(ambientGroundLoc, ground);
+            Set(eyeLoc, eye);
+            Set(fogColorLoc, fog);
+            var range = new System.Numerics.Vector2(fogStart, fogEnd);
+            RL.SetShaderValue(shader, fogRangeLoc, &range, ShaderUniformDataType.Vec2);
+        }
 
-    /// <summary>Sets the surface of the next draws: colour (alpha only when transparent), emission, lit or not.</summary>
-    public void SetSurface(Color color, Color emission, bool unlit)
-    {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
-        Set(emissionLoc, ColorConvert.Rgb(emission));
-        float u = unlit ? 1f : 0f;
-        RL.SetShaderValue(Shader, unlitLoc, &u, ShaderUniformDataType.Float);
-    }
+        public void SetSurface(Color color, Color emission, bool unlit)
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+            // Most surfaces share no emission and light: skip the uniform uploads that would not change anything.
+            if (emission != lastEmission)
+            {
+                lastEmission = emission;
+                Set(emissionLoc, ColorConvert.Rgb(emission));
+            }
+            float u = unlit ? 1f : 0f;
+            if (u != lastUnlit)
+            {
+                lastUnlit = u;
+                RL.SetShaderValue(shader, unlitLoc, &u, ShaderUniformDataType.Float);
+            }
+        }
 
-    private void Set(int loc, NVector3 v) => RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+        private void Set(int loc, NVector3 v) => RL.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
 
-    public void Dispose()
-    {
-        // Frees our shader and the map array; raylib's default texture stays.
-        RL.UnloadMaterial(Material);
+        public void Dispose() => RL.UnloadMaterial(Material);
     }
 }

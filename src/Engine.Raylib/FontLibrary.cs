@@ -1,6 +1,5 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace QuarantineNight.Engine.Raylib;
 
@@ -15,45 +14,60 @@ internal sealed unsafe class FontLibrary : IDisposable
     public const int ReferenceSize = 128;
 
     /// <summary>Largest atlas size; bigger text scales this one up.</summary>
-    public const int MaxRasterSize = 256;
+    public const int MaxRasterSize = 200;
+
+    /// <summary>Line height over font size, as the layout measures it.</summary>
+    public const float LineSpacing = 1.2f;
 
     private const int MaxCached = 24;
-    private const float LineSpacing = 1.2f;
+    private const int TableSize = 0x2200;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly byte[] fileData;
-    private readonly Dictionary<int, CachedFont> bySize = new();
-    private readonly float[] advance = new float[0x2200];
-    private readonly Font reference;
+    private readonly Dictionary<int, GlyphAtlas> bySize = new();
+    private readonly float[] advance = new float[TableSize];
+    private readonly GlyphAtlas reference;
     private long useCounter;
 
     public FontLibrary(string path)
     {
         fileData = File.ReadAllBytes(path);
-        reference = Load(ReferenceSize);
-        for (int i = 0; i < reference.GlyphCount; i++)
+        reference = new GlyphAtlas(Load(ReferenceSize), ReferenceSize);
+        Font f = reference.Font;
+        for (int i = 0; i < f.GlyphCount; i++)
         {
-            GlyphInfo g = reference.Glyphs[i];
-            if ((uint)g.Value < (uint)advance.Length)
-                advance[g.Value] = (g.AdvanceX != 0 ? g.AdvanceX : reference.Recs[i].Width) / ReferenceSize;
+            GlyphInfo g = f.Glyphs[i];
+            if ((uint)g.Value < TableSize)
+                advance[g.Value] = (g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width) / ReferenceSize;
         }
-        // Characters the font lacks take the width of '?', which raylib draws in their place.
+        // Characters the font lacks take the width of '?', which is drawn in their place.
         float fallback = advance['?'];
-        for (int i = 32; i < advance.Length; i++)
+        for (int i = 32; i < TableSize; i++)
         {
             if (advance[i] == 0f)
                 advance[i] = fallback;
         }
-        advance[' '] = advance[' '] == 0f ? 0.3f : advance[' '];
+        int h = reference.IndexOf('H');
+        if (h >= 0)
+        {
+            CapTop = f.Glyphs[h].OffsetY / (float)ReferenceSize;
+            CapHeight = f.Recs[h].Height / ReferenceSize;
+        }
     }
 
-    /// <summary>Fonts created since start (tests of the cache and the benchmark read it).</summary>
+    /// <summary>Top of a capital below the top of the raster line, in ems.</summary>
+    public float CapTop { get; } = 0.2f;
+
+    /// <summary>Height of a capital, in ems.</summary>
+    public float CapHeight { get; } = 0.7f;
+
+    /// <summary>Atlases rasterised since start (the benchmark reads it to see the cache settle).</summary>
     public int RasterisedCount { get; private set; }
 
-    /// <summary>Width of one character at <paramref name="size"/> pixels.</summary>
+    /// <summary>Width of one character at <paramref name="size"/> pixels (or canvas units: widths scale linearly).</summary>
     public float Advance(int codepoint, float size) =>
-        ((uint)codepoint < (uint)advance.Length ? advance[codepoint] : advance['?']) * size;
+        ((uint)codepoint < TableSize ? advance[codepoint] : advance['?']) * size;
 
     public float MeasureWidth(ReadOnlySpan<char> text, float size)
     {
@@ -63,38 +77,27 @@ internal sealed unsafe class FontLibrary : IDisposable
         return w;
     }
 
-    public static float LineHeight(float size) => size * LineSpacing;
-
     /// <summary>The atlas for drawing at <paramref name="pixelSize"/>; rasterised on first use.</summary>
-    public Font Get(float pixelSize)
+    public GlyphAtlas Get(float pixelSize)
     {
         int size = Math.Clamp((int)MathF.Round(pixelSize), 4, MaxRasterSize);
-        if (!bySize.TryGetValue(size, out CachedFont? cached))
+        if (!bySize.TryGetValue(size, out GlyphAtlas? atlas))
         {
             if (bySize.Count >= MaxCached)
                 EvictOldest();
-            cached = new CachedFont(Load(size));
-            bySize[size] = cached;
+            atlas = new GlyphAtlas(Load(size), size);
+            bySize[size] = atlas;
             RasterisedCount++;
         }
-        cached.LastUse = ++useCounter;
-        return cached.Font;
-    }
-
-    /// <summary>Draws one character with its top-left at (<paramref name="x"/>, <paramref name="y"/>), snapped to whole pixels.</summary>
-    public void DrawGlyph(int codepoint, float x, float y, float size, RlColor color)
-    {
-        if (codepoint == ' ')
-            return;
-        Font f = Get(size);
-        RL.DrawTextCodepoint(f, codepoint, new System.Numerics.Vector2(MathF.Round(x), MathF.Round(y)), size <= MaxRasterSize ? MathF.Round(size) : size, color);
+        atlas.LastUse = ++useCounter;
+        return atlas;
     }
 
     private void EvictOldest()
     {
         int oldestKey = -1;
         long oldest = long.MaxValue;
-        foreach (KeyValuePair<int, CachedFont> kv in bySize)
+        foreach (KeyValuePair<int, GlyphAtlas> kv in bySize)
         {
             if (kv.Value.LastUse < oldest)
             {
@@ -102,7 +105,7 @@ internal sealed unsafe class FontLibrary : IDisposable
                 oldestKey = kv.Key;
             }
         }
-        if (oldestKey >= 0 && bySize.Remove(oldestKey, out CachedFont? gone))
+        if (oldestKey >= 0 && bySize.Remove(oldestKey, out GlyphAtlas? gone))
             RL.UnloadFont(gone.Font);
     }
 
@@ -126,16 +129,40 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (CachedFont c in bySize.Values)
-            RL.UnloadFont(c.Font);
+        foreach (GlyphAtlas a in bySize.Values)
+            RL.UnloadFont(a.Font);
         bySize.Clear();
-        RL.UnloadFont(reference);
+        RL.UnloadFont(reference.Font);
     }
+}
 
-    private sealed class CachedFont(Font font)
+/// <summary>One rasterisation of the font and a codepoint → glyph table for it.</summary>
+internal sealed unsafe class GlyphAtlas
+{
+    private readonly short[] index = new short[0x2200];
+
+    public GlyphAtlas(Font font, int size)
     {
-        public Font Font { get; } = font;
-
-        public long LastUse { get; set; }
+        Font = font;
+        Size = size;
+        Array.Fill(index, (short)-1);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if ((uint)cp < (uint)index.Length)
+                index[cp] = (short)i;
+        }
+        Question = IndexOf('?');
     }
+
+    public Font Font { get; }
+
+    /// <summary>Pixel size the glyphs were rasterised at.</summary>
+    public int Size { get; }
+
+    public int Question { get; }
+
+    public long LastUse { get; set; }
+
+    public int IndexOf(int codepoint) => (uint)codepoint < (uint)index.Length ? index[codepoint] : -1;
 }

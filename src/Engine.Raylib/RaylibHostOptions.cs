@@ -25,8 +25,27 @@ public sealed class RaylibHostOptions
     /// <summary>Seconds between the screenshots a smoke run checks, when <see cref="ScreenshotEvery"/> is not set.</summary>
     public float SmokeScreenshotEvery { get; init; } = 1f;
 
-    /// <summary>Multisampled edges for the window (drawn at full render scale).</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// Multisampled edges (4x). On by default where a graphics card draws; off where drawing falls to the
+    /// processor (a Linux machine with no GPU render node, such as a CI box under a virtual display),
+    /// where it would cost about a third of the frame rate.
+    /// </summary>
+    public bool Antialias { get; init; } = !LikelySoftwareRendering();
+
+    /// <summary>True on Linux without any DRM render node: OpenGL can only be the software rasteriser there.</summary>
+    public static bool LikelySoftwareRendering()
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            return !Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri", "renderD*").Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }
 
 public enum SmokeStatus

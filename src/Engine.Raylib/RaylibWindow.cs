@@ -14,17 +14,14 @@ internal sealed class RaylibWindow : IDisposable
     private readonly World world;
     private readonly RaylibHostOptions options;
     private readonly RaylibHost.ErrorCounter errors;
-    private TextureLibrary? textures;
-    private SceneRenderer? scene;
-    private FontLibrary? fonts;
+    private FrameDrawer? drawer;
     private RaylibAudioBackend? audio;
     private ScreenshotWriter? shots;
-    private RenderTexture2D target;
-    private bool hasTarget;
     private bool open;
     private int appliedFps = int.MinValue;
     private float nextShotAt;
     private float shotInterval;
+    private string? scratch;
 
     public RaylibWindow(World world, RaylibHostOptions options, RaylibHost.ErrorCounter errors)
     {
@@ -37,12 +34,25 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool Open()
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Antialias)
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), RaylibHost.Title);
+        // raylib saves its own copy of an F12 screenshot into the folder current at start; start it in a
+        // scratch folder of ours (removed at close) so the player's folder gets only the game's screenshots.
+        string cwd = Directory.GetCurrentDirectory();
+        scratch = Path.Combine(Path.GetTempPath(), "quarantine-night-window-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            Directory.SetCurrentDirectory(scratch);
+            RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), RaylibHost.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+        }
         if (!RL.IsWindowReady())
         {
             world.Log.Error("Could not open a window (is a display available?).");
@@ -66,11 +76,14 @@ internal sealed class RaylibWindow : IDisposable
             world.Log.Error($"The game's font is missing ({fontPath}).");
             return false;
         }
-        fonts = new FontLibrary(fontPath);
-        textures = new TextureLibrary(world.Log);
-        scene = new SceneRenderer(textures);
-        if (!scene.Shader.IsValid)
+        drawer = new FrameDrawer(fontPath, world.Log);
+        if (!drawer.Scene.Shader.IsValid)
             world.Log.Error("The 3D shader did not compile on this machine's OpenGL.");
+        drawer.Attach(world);
+        // Content that registered no sprites of its own gets the game's sprite folder.
+        if (world.Ui.Sprites.Count == 0 && AssetLocator.Resolve("sprites") is { } spriteDir && Directory.Exists(spriteDir))
+            world.Ui.Sprites.LoadFolder(spriteDir);
+        world.Input.Source = new RaylibInputSource();
 
         StartAudio();
         if (world.Platform is DesktopPlatform desktop)
@@ -125,7 +138,7 @@ internal sealed class RaylibWindow : IDisposable
             float t = world.Clock.RealTime;
 
             RL.BeginDrawing();
-            DrawFrame();
+            drawer!.Draw(world);
 
             if (RL.IsKeyPressed(KeyboardKey.F12))
                 Capture("screenshot", t);
@@ -180,41 +193,6 @@ internal sealed class RaylibWindow : IDisposable
         RL.SetTargetFPS(fps > 0 ? fps : 0);
     }
 
-    private void DrawFrame()
-    {
-        int w = RL.GetRenderWidth();
-        int h = RL.GetRenderHeight();
-        float scale = world.Screen.RenderScale;
-        RL.ClearBackground(new RlColor(0, 0, 0, 255));
-        if (scale >= 0.999f)
-        {
-            scene!.Render(world, w, h);
-        }
-        else
-        {
-            int tw = Math.Max(1, (int)MathF.Ceiling(w * scale));
-            int th = Math.Max(1, (int)MathF.Ceiling(h * scale));
-            EnsureTarget(tw, th);
-            RL.BeginTextureMode(target);
-            RL.ClearBackground(new RlColor(0, 0, 0, 255));
-            scene!.Render(world, tw, th);
-            RL.EndTextureMode();
-            // Render textures are stored bottom-up: a negative source height flips them upright.
-            RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, RlColor.White);
-        }
-    }
-
-    private void EnsureTarget(int w, int h)
-    {
-        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h)
-            return;
-        if (hasTarget)
-            RL.UnloadRenderTexture(target);
-        target = RL.LoadRenderTexture(w, h);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
-    }
-
     /// <summary>Writes the frame drawn so far; true when it is blank, null when it could not be written.</summary>
     private bool? Capture(string prefix, float t) => shots?.Capture(prefix, t);
 
@@ -222,11 +200,7 @@ internal sealed class RaylibWindow : IDisposable
     {
         if (!open)
             return;
-        if (hasTarget)
-            RL.UnloadRenderTexture(target);
-        scene?.Dispose();
-        textures?.Dispose();
-        fonts?.Dispose();
+        drawer?.Dispose();
         if (audio is not null)
         {
             world.Audio.Backend = new QuarantineNight.Engine.Audio.NullAudioBackend();
@@ -236,5 +210,14 @@ internal sealed class RaylibWindow : IDisposable
             RL.CloseAudioDevice();
         RL.CloseWindow();
         open = false;
+        try
+        {
+            if (scratch is not null && Directory.Exists(scratch))
+                Directory.Delete(scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"Could not remove the scratch folder {scratch}: {e.Message}");
+        }
     }
 }

@@ -13,16 +13,28 @@ namespace QuarantineNight.Engine.Raylib;
 /// first, then transparent ones back to front, then particles. Reads engine state only; allocates
 /// nothing per frame once its lists have grown.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly FlatShader shader = new();
     private readonly GpuMeshCache meshes = new();
     private readonly ParticleRenderer particles;
     private readonly TransparentOrder order = new();
+    private readonly OpaqueOrder opaqueOrder = new();
+    private readonly Comparison<OpaqueDraw> opaqueCompare;
+    private readonly Comparison<TransparentDraw> transparentCompare;
     private TransparentDraw[] transparent = new TransparentDraw[64];
     private int transparentCount;
+    private OpaqueDraw[] opaque = new OpaqueDraw[256];
+    private int opaqueCount;
+    private NMatrix[] instances = new NMatrix[256];
 
-    public SceneRenderer(TextureLibrary textures) => particles = new ParticleRenderer(textures);
+    public SceneRenderer(TextureLibrary textures)
+    {
+        particles = new ParticleRenderer(textures);
+        // Sorting through cached delegates: Array.Sort with a comparer makes a new delegate every call.
+        opaqueCompare = opaqueOrder.Compare;
+        transparentCompare = order.Compare;
+    }
 
     public GpuMeshCache Meshes => meshes;
 
@@ -31,10 +43,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued last frame (meshes only).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn last frame (meshes only).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws every camera of <paramref name="world"/> into a target of the given size in pixels.</summary>
     public void Render(World world, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         RenderScene scene = RenderScene.For(world);
         IReadOnlyList<Camera> cameras = scene.CamerasByDepth;
         for (int i = 0; i < cameras.Count; i++)
@@ -124,6 +140,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOpaque(RenderScene scene, Camera cam, Vector3 eye)
     {
         transparentCount = 0;
+        opaqueCount = 0;
         IReadOnlyList<Renderer> renderers = scene.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -146,10 +163,60 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 Color c = m?.Color ?? Color.White;
                 c.A = 1f;
-                shader.SetSurface(c, m?.EmissionColor ?? Color.Black, m?.Unlit ?? false);
-                RL.DrawMesh(gpu.Parts[s], shader.Material, model);
-                DrawCalls++;
+                if (opaqueCount == opaque.Length)
+                    Array.Resize(ref opaque, opaque.Length * 2);
+                opaque[opaqueCount++] = new OpaqueDraw(gpu, s, gpu.Parts[s].VaoId, model, c, m?.EmissionColor ?? Color.Black, m?.Unlit ?? false);
             }
+        }
+        if (shader.CanInstance)
+            DrawInstanced();
+        else
+            DrawOneByOne();
+    }
+
+    /// <summary>Copies of one mesh with one emission go in one call; their colours ride in the matrices.</summary>
+    private void DrawInstanced()
+    {
+        opaque.AsSpan(0, opaqueCount).Sort(opaqueCompare);
+        int i = 0;
+        while (i < opaqueCount)
+        {
+            ref OpaqueDraw first = ref opaque[i];
+            int j = i;
+            while (j < opaqueCount && opaqueOrder.SameBatch(first, opaque[j]))
+            {
+                if (j - i == instances.Length)
+                    Array.Resize(ref instances, instances.Length * 2);
+                NMatrix m = opaque[j].Model;
+                Color c = opaque[j].Color;
+                m.M41 = c.R;
+                m.M42 = c.G;
+                m.M43 = c.B;
+                m.M44 = 1f;
+                instances[j - i] = m;
+                Triangles += first.Mesh.Parts[first.Part].TriangleCount;
+                j++;
+            }
+            shader.SetInstancedSurface(first.Emission, first.Unlit);
+            fixed (NMatrix* p = instances)
+                RL.DrawMeshInstanced(first.Mesh.Parts[first.Part], shader.InstancedMaterial, p, j - i);
+            DrawCalls++;
+            i = j;
+        }
+        for (int k = 0; k < opaqueCount; k++)
+            opaque[k] = default;
+    }
+
+    private void DrawOneByOne()
+    {
+        for (int k = 0; k < opaqueCount; k++)
+        {
+            ref OpaqueDraw d = ref opaque[k];
+            shader.SetSurface(d.Color, d.Emission, d.Unlit);
+            RL.DrawMesh(d.Mesh.Parts[d.Part], shader.Material, d.Model);
+            DrawCalls++;
+            Triangles += d.Mesh.Parts[d.Part].TriangleCount;
+            d = default;
         }
     }
 
@@ -157,7 +224,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (transparentCount == 0)
             return;
-        Array.Sort(transparent, 0, transparentCount, order);
+        transparent.AsSpan(0, transparentCount).Sort(transparentCompare);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparentCount; i++)
@@ -166,6 +233,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetSurface(d.Material.Color, d.Material.EmissionColor, d.Material.Unlit);
             RL.DrawMesh(d.Mesh.Parts[d.Part], shader.Material, d.Model);
             DrawCalls++;
+            Triangles += d.Mesh.Parts[d.Part].TriangleCount;
             d = default;
         }
         Rlgl.EnableDepthMask();
@@ -183,6 +251,30 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+    }
+
+    private readonly record struct OpaqueDraw(GpuMesh Mesh, int Part, uint Vao, NMatrix Model, Color Color, Color Emission, bool Unlit);
+
+    /// <summary>Groups draws of one uploaded mesh with the same emission and lighting switch.</summary>
+    private sealed class OpaqueOrder : IComparer<OpaqueDraw>
+    {
+        public int Compare(OpaqueDraw a, OpaqueDraw b)
+        {
+            int c = a.Vao.CompareTo(b.Vao);
+            if (c != 0)
+                return c;
+            c = a.Unlit.CompareTo(b.Unlit);
+            if (c != 0)
+                return c;
+            c = a.Emission.R.CompareTo(b.Emission.R);
+            if (c != 0)
+                return c;
+            c = a.Emission.G.CompareTo(b.Emission.G);
+            return c != 0 ? c : a.Emission.B.CompareTo(b.Emission.B);
+        }
+
+        public bool SameBatch(in OpaqueDraw a, in OpaqueDraw b) =>
+            a.Vao == b.Vao && a.Unlit == b.Unlit && a.Emission.R == b.Emission.R && a.Emission.G == b.Emission.G && a.Emission.B == b.Emission.B;
     }
 
     private readonly record struct TransparentDraw(GpuMesh Mesh, int Part, Material Material, NMatrix Model, float DistanceSq);

@@ -32,6 +32,18 @@ internal sealed class TextureLibrary : IDisposable
         return t;
     }
 
+    /// <summary>A texture from an image file, cached by its full path.</summary>
+    public Texture2D? GetFile(string path)
+    {
+        if (byName.TryGetValue(path, out Texture2D? t))
+            return t;
+        t = File.Exists(path) ? LoadPath(path, path) : null;
+        if (t is null)
+            log.Warning($"Image {path} not found; drawing without it.");
+        byName[path] = t;
+        return t;
+    }
+
     private Texture2D? Load(string name)
     {
         string? path = AssetLocator.Resolve(Path.Combine("sprites", name + ".png"));
@@ -40,6 +52,11 @@ internal sealed class TextureLibrary : IDisposable
             log.Warning($"Sprite '{name}' not found under assets/sprites; drawing without it.");
             return null;
         }
+        return LoadPath(name, path);
+    }
+
+    private Texture2D? LoadPath(string name, string path)
+    {
         Texture2D tex = RL.LoadTexture(path);
         if (tex.Id == 0)
         {

@@ -1,8 +1,10 @@
 global using Enums;
 global using EnumsCharacter;
 global using QuarantineNight.Engine;
+global using QuarantineNight.Engine.Animation;
 global using QuarantineNight.Engine.Audio;
 global using QuarantineNight.Engine.Input;
+global using QuarantineNight.Engine.Navigation;
 global using QuarantineNight.Engine.Physics;
 global using QuarantineNight.Engine.Rendering;
 global using QuarantineNight.Engine.Serialization;

@@ -3,7 +3,7 @@ using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Content.UI;
 
-/// <summary>"Transition": the full-screen curtain, clear until a curtain routine fades it in.</summary>
+/// <summary>"Transition": the full-screen curtain, clear until a curtain routine fades it in; both curtains fade its one image.</summary>
 public static class TransitionScreen
 {
     public static SceneObject Build()
@@ -12,6 +12,7 @@ public static class TransitionScreen
         var background = UiKit.Backdrop(root.Transform, "Background", UiPalette.NightBottom.WithAlpha(0f));
         UITransition curtain = root.AddComponent<UITransition>();
         curtain.background = background;
+        root.AddComponent<UITransitionAlien>().background = background;
         return root;
     }
 }

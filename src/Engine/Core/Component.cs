@@ -46,6 +46,8 @@ public abstract class Component
         set => SceneObject.Tag = value;
     }
 
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
     /// <summary>True once destroyed (or its object destroyed); a destroyed component gets no more callbacks.</summary>
     public bool IsDestroyed => Destroyed;
 

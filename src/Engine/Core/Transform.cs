@@ -341,9 +341,13 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>Bumped by every placement change of any transform; lets caches skip re-checking when nothing moved.</summary>
+    internal static int ChangeStamp;
+
     private void MarkDirty()
     {
         Version++;
+        ChangeStamp++;
         if (worldDirty)
             return;
         worldDirty = true;

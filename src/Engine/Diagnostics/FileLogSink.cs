@@ -10,12 +10,19 @@ namespace QuarantineNight.Engine;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>Characters one run may write; an error repeated every frame must not fill the disk.</summary>
+    public const long DefaultLimit = 16L * 1024 * 1024;
+
     private readonly StreamWriter writer;
     private readonly object gate = new();
+    private readonly long limit;
+    private long written;
     private bool closed;
+    private bool full;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long limit = DefaultLimit)
     {
+        this.limit = limit;
         FilePath = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder))
@@ -31,8 +38,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            if (closed)
+            if (closed || full)
                 return;
+            written += entry.Text.Length + 32;
+            if (written > limit)
+            {
+                full = true;
+                writer.WriteLine("[log file limit reached; later lines go to the console only]");
+                writer.Flush();
+                return;
+            }
             writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
             writer.Write(entry.Level switch { LogLevel.Warning => " [warning] ", LogLevel.Error => " [error] ", _ => " [info] " });
             writer.WriteLine(entry.Text);

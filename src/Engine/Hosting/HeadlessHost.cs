@@ -80,7 +80,6 @@ public sealed partial class HeadlessHost : IDisposable
         if (World.QuitRequested)
             return false;
         World.MakeCurrent();
-        BeforeFrame();
         World.Tick(FrameTime);
         FramesRun++;
         return !World.QuitRequested;
@@ -163,8 +162,6 @@ public sealed partial class HeadlessHost : IDisposable
             }
         }
     }
-
-    partial void BeforeFrame();
 
     private const double TimeEpsilon = 1e-6;
 }

@@ -220,6 +220,17 @@ public sealed class NavAgent : Component
         {
             float remaining = RemainingDistance;
             UpdateArrival(remaining, dt);
+            if (!arrived && stuckTime > 0.5f)
+            {
+                // Pushed off its way (by a body, a neighbour or a script) and held up: plan again from here.
+                status = s.CalculatePath(start, destination, Radius, corners);
+                hasPath = status != NavPathStatus.Invalid && corners.Count > 0;
+                stuckTime = 0f;
+                bestRemaining = float.MaxValue;
+                if (!hasPath)
+                    return;
+                remaining = RemainingDistance;
+            }
             float left = remaining - StoppingDistance;
             if (!arrived && left > 1e-4f)
             {

@@ -9,7 +9,7 @@ namespace QuarantineNight.Engine.Navigation;
 /// </summary>
 public sealed class NavSurface : Component
 {
-    private const float MaxClearance = 4f;
+    private const float MaxClearance = 1.5f;
     private static readonly float Sqrt2 = MathF.Sqrt(2f);
 
     private bool[] walkable = Array.Empty<bool>();
@@ -403,16 +403,38 @@ public sealed class NavSurface : Component
         {
             if (IsLineClear(anchor, end, way))
                 break;
-            int farthest = -1;
-            for (int k = i; k < last; k++)
+            // Gallop then halve to the farthest cell in clear sight: a few sight checks per corner
+            // instead of one per cell. Sight along a grid path is nearly monotone; every segment
+            // taken is checked, so a miss only costs a corner, never a wall.
+            int farthest = i;
+            int step = 1;
+            int bad = last;
+            while (true)
             {
-                if (IsLineClear(anchor, CellCenter(cellPath[k] % Width, cellPath[k] / Width), way))
-                    farthest = k;
-                else if (farthest >= 0)
+                int k = Math.Min(farthest + step, last - 1);
+                if (k == farthest)
                     break;
+                if (IsLineClear(anchor, CellCenter(cellPath[k] % Width, cellPath[k] / Width), way))
+                {
+                    farthest = k;
+                    step *= 2;
+                }
+                else
+                {
+                    bad = k;
+                    break;
+                }
             }
-            if (farthest < 0)
-                farthest = i;
+            int lo = farthest, hi = bad;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) / 2;
+                if (IsLineClear(anchor, CellCenter(cellPath[mid] % Width, cellPath[mid] / Width), way))
+                    lo = mid;
+                else
+                    hi = mid;
+            }
+            farthest = lo;
             if (farthest == last - 1)
                 break;
             anchor = CellCenter(cellPath[farthest] % Width, cellPath[farthest] / Width);
@@ -506,7 +528,8 @@ public sealed class NavSurface : Component
     {
         if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth || !walkable[z * Width + x])
             return false;
-        if (clearance[z * Width + x] >= way.Radius - 1e-4f)
+        // Clearance is measured up to MaxClearance; wider agents take that as wide enough.
+        if (clearance[z * Width + x] >= MathF.Min(way.Radius, MaxClearance) - 1e-4f)
             return true;
         Vector3 c = CellCenter(x, z);
         return Flat(c - way.Start).Magnitude <= way.Relax || Flat(c - way.Goal).Magnitude <= way.Relax;

@@ -869,10 +869,13 @@ public sealed class PhysicsWorld
         bool any = false;
         Vector3 d = direction.Normalized;
         Vector3 inv = Geometry.SafeInverse(d);
-        for (int i = 0; i < colliders.Count; i++)
+        // The index holds exactly the colliders without a body.
+        PrepareQuery();
+        index.CollectRay(origin, d, maxDistance, queryScratch);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
-            if (c.IsTrigger || c.FindBody() is not null || !Passes(c, layerMask, false))
+            Collider c = queryScratch[i];
+            if (c.IsTrigger || !Passes(c, layerMask, false))
                 continue;
             ref readonly WorldShape s = ref c.Shape;
             if (!Geometry.RayAabb(origin, inv, s.Min, s.Max, best))
@@ -892,10 +895,12 @@ public sealed class PhysicsWorld
     internal bool CheckStaticCapsule(Vector3 p0, Vector3 p1, float radius, int layerMask)
     {
         WorldShape probe = WorldShape.Round(p0, p1, radius);
-        for (int i = 0; i < colliders.Count; i++)
+        PrepareQuery();
+        index.CollectBox(probe.Min, probe.Max, queryScratch);
+        for (int i = 0; i < queryScratch.Count; i++)
         {
-            Collider c = colliders[i];
-            if (c.IsTrigger || c.FindBody() is not null || !Passes(c, layerMask, false))
+            Collider c = queryScratch[i];
+            if (c.IsTrigger || !Passes(c, layerMask, false))
                 continue;
             if (Narrowphase.Contact(c, probe, c, c.Shape, 0f, out ContactInfo ci) && ci.Depth > 0f)
                 return true;

@@ -25,6 +25,7 @@ internal sealed class StaticIndex
     private int slotCount;
     private int stamp;
     private int boundsX0 = 1, boundsX1, boundsZ0 = 1, boundsZ1;
+    private int validatedStamp = -1;
 
     public int Count => slotCount - freeSlots.Count;
 
@@ -80,18 +81,24 @@ internal sealed class StaticIndex
         slotCount = 0;
         boundsX0 = boundsZ0 = 1;
         boundsX1 = boundsZ1 = 0;
+        validatedStamp = -1;
     }
 
     /// <summary>Refiles every collider whose placement or dimensions changed since it was filed.</summary>
     public void Validate()
     {
-        Transform?[] transforms = slotTransform;
-        int[] versions = slotVersion;
-        for (int s = 0; s < slotCount; s++)
+        // A burst of queries with nothing moved in between (a sight cone's rays, a bake) skips the scan.
+        if (Transform.ChangeStamp != validatedStamp)
         {
-            Transform? t = transforms[s];
-            if (t is not null && t.Version != versions[s])
-                Refile(s);
+            Transform?[] transforms = slotTransform;
+            int[] versions = slotVersion;
+            for (int s = 0; s < slotCount; s++)
+            {
+                Transform? t = transforms[s];
+                if (t is not null && t.Version != versions[s])
+                    Refile(s);
+            }
+            validatedStamp = Transform.ChangeStamp;
         }
         // Dimensions change rarely and announce themselves; meshes may also be edited in place.
         for (int i = 0; i < meshSlots.Count; i++)

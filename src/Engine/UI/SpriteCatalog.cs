@@ -94,7 +94,8 @@ public sealed class SpriteCatalog
         }
         Dictionary<string, (SpriteBorder Border, Vector2? Pivot)> extras = ReadManifest(folder);
         int count = 0;
-        string[] files = Directory.GetFiles(folder, "*.png");
+        // Sub-folders keep their path in the name ("Visual/Cookie"), as the game asks for them.
+        string[] files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string file in files)
         {
@@ -103,7 +104,8 @@ public sealed class SpriteCatalog
                 world.Log.Warning($"'{file}' is not a readable PNG; skipped.");
                 continue;
             }
-            string name = Path.GetFileNameWithoutExtension(file);
+            string relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
+            string name = relative[..^Path.GetExtension(relative).Length];
             extras.TryGetValue(name, out var extra);
             Register(new Sprite(name, w, h, extra.Border, extra.Pivot, file));
             count++;

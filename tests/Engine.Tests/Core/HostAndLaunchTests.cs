@@ -185,6 +185,15 @@ public sealed class HostAndLaunchTests
                 sink.Write(new LogEntry(LogLevel.Warning, "second run"));
             Assert.Contains("[warning] second run", File.ReadAllText(path), StringComparison.Ordinal);
             Assert.Contains("[info] first run", File.ReadAllText(Path.Combine(folder, "logs", "player.prev.log")), StringComparison.Ordinal);
+
+            // A flood of lines stops at the limit instead of filling the disk.
+            using (var sink = new FileLogSink(path, limit: 10_000))
+            {
+                for (int i = 0; i < 5_000; i++)
+                    sink.Write(new LogEntry(LogLevel.Error, "again and again"));
+            }
+            Assert.InRange(new FileInfo(path).Length, 5_000, 12_000);
+            Assert.EndsWith("console only]" + Environment.NewLine, File.ReadAllText(path), StringComparison.Ordinal);
         }
         finally
         {

@@ -198,4 +198,24 @@ public class NavAgentTests
             Step(k);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void AnAgentThrownOffItsWayPlansAgainAndStillArrives()
+    {
+        var world = new World();
+        NavSurface s = Surface(WallMap);
+        NavAgent agent = Agent("zombie", new Vector3(1f, 0, 4.5f));
+        var goal = new Vector3(1f, 0, 0.7f);
+        agent.SetDestination(goal);
+        // Walk until through the gap, then put it back above the wall: the way ahead now crosses it.
+        for (int i = 0; i < 600 && agent.Transform.Position.Z > 2.2f; i++)
+            world.Tick(Frame);
+        agent.Transform.Position = new Vector3(2f, 0, 3.6f);
+        for (int i = 0; i < 900 && agent.RemainingDistance > 0f; i++)
+        {
+            world.Tick(Frame);
+            Assert.True(WallGap(s, agent.Transform.Position) >= agent.Radius - 0.01f);
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.01f, $"stopped at {agent.Transform.Position}");
+    }
 }

@@ -142,3 +142,35 @@ public class AnalyticsTests
         }
     }
 }
+
+/// <summary>Sends one more event from its quit step, after the analytics logs were closed.</summary>
+internal sealed class LastWordsAtQuit : QuarantineNight.Engine.Component
+{
+    protected override void OnApplicationQuit() =>
+        Quorvel.OrbitSDK.Core.Bootstrap.GetService<FirebaseAnalyticsService>()!.LogEvent("games_in_one_session");
+}
+
+public class QuitTests
+{
+    [Fact]
+    public void An_event_sent_by_a_quit_step_after_the_logs_closed_is_still_written()
+    {
+        string data = KitHost.NewDataFolder();
+        try
+        {
+            using (var kit = new KitHost(dataPath: data))
+            {
+                kit.Frames(2);
+                var o = new QuarantineNight.Engine.SceneObject("LastWords");
+                QuarantineNight.Engine.SceneObject.DontDestroyOnLoad(o);
+                o.AddComponent<LastWordsAtQuit>();
+            }
+            var names = KitHost.ReadLines(Path.Combine(data, ServicePlatform.AnalyticsFolder, ServicePlatform.FirebaseLogName)).Select(l => l.GetProperty("name").GetString());
+            Assert.Equal("games_in_one_session", names.Last());
+        }
+        finally
+        {
+            KitHost.TryDelete(data);
+        }
+    }
+}

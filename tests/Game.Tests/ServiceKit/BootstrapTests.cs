@@ -184,4 +184,14 @@ public class BootstrapTests
             Development.SetActiveLog(true);
         }
     }
+
+    [Fact]
+    public void The_registration_table_lists_every_class_that_carries_a_descriptor()
+    {
+        IEnumerable<Type> marked = Utils.FindTypesWithAttribute<InjectServiceAttribute>("QuarantineNight.Game");
+        Assert.Equal(marked.OrderBy(t => t.FullName), ServiceRegistry.DeclaredServices.OrderBy(t => t.FullName));
+        Assert.Throws<InvalidOperationException>(() => Utils.FindTypesWithAttribute<InjectServiceAttribute>("NoSuchModule").ToList());
+        Assert.Same(typeof(Bootstrap), Utils.FindClass("QuarantineNight.Game", "Quorvel.OrbitSDK.Core.Bootstrap"));
+        Assert.Null(Utils.FindClass(null, "Quorvel.OrbitSDK.Core.NoSuchService"));
+    }
 }

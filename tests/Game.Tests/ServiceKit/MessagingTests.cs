@@ -20,6 +20,8 @@ public class MessagingTests
         Assert.Contains("Firebase Received Registration Token: ", kit.Log.Messages);
         Assert.Equal(64, token!.Length);
         Assert.DoesNotContain(kit.AllLogText, line => line.Contains(token, StringComparison.Ordinal));
+        kit.Platform.Flush();
+        Assert.DoesNotContain(Directory.GetFiles(kit.DataPath, "*", SearchOption.AllDirectories), f => File.ReadAllText(f).Contains(token, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -30,7 +32,12 @@ public class MessagingTests
         Directory.CreateDirectory(messaging.InboxFolder);
         File.WriteAllText(Path.Combine(messaging.InboxFolder, "1-data.json"), """{"data": {"stage": "12", "bonus": "garlic"}}""");
         File.WriteAllText(Path.Combine(messaging.InboxFolder, "2-full.json"), """{"from": "studio", "link": "https://example.com/night", "notification": {"title": "Night shift", "body": "New travellers"}}""");
-        File.WriteAllText(Path.Combine(messaging.InboxFolder, "3-bad.json"), "{ nope");
+        string bad = Path.Combine(messaging.InboxFolder, "3-bad.json");
+        File.WriteAllText(bad, "{ nope");
+        // Only a file that has settled counts as bad; one still being copied in is read again later.
+        messaging.Poll();
+        Assert.True(File.Exists(bad));
+        File.SetLastWriteTimeUtc(bad, DateTime.UtcNow.AddMinutes(-1));
 
         messaging.Poll();
         kit.Frames(2);

@@ -140,8 +140,9 @@ public class GameManagerTests
     public void LoadingTheScenePiecesWithoutTheirTemplatesWarnsForEachAndFinishes()
     {
         using var boot = new GameBoot(boot: false);
-        foreach (string path in new[] { "Prefabs/Environment/Campfire", "Prefabs/MainSceneItem/Cinematic", "Prefabs/MainSceneItem/WerewolfCinematic",
-            "Prefabs/MainSceneItem/VampireCinematic", "Prefabs/MainSceneItem/AlienCinematic", "Prefabs/MainSceneItem/Female", "Prefabs/MainSceneItem/Male" })
+        string[] pieces = ["Prefabs/Environment/Campfire", "Prefabs/MainSceneItem/Cinematic", "Prefabs/MainSceneItem/WerewolfCinematic",
+            "Prefabs/MainSceneItem/VampireCinematic", "Prefabs/MainSceneItem/AlienCinematic", "Prefabs/MainSceneItem/Female", "Prefabs/MainSceneItem/Male"];
+        foreach (string path in pieces)
             boot.World.Assets.Register(path, "missing");
         boot.Boot();
         boot.Log.Clear();
@@ -151,8 +152,8 @@ public class GameManagerTests
 
         Assert.Null(boot.Game.campfire);
         Assert.True(boot.World.Clock.FixedStepCount - steps >= 14);
-        Assert.Equal(7, boot.Log.Warnings.Count(w => w.StartsWith("This Path: Prefabs/", StringComparison.Ordinal)
-            && w.EndsWith(" may not be found, therefore return null", StringComparison.Ordinal)));
+        // Only these pieces: the UI start-up, still running, warns for screens of its own.
+        Assert.Equal(7, boot.Log.Warnings.Count(w => pieces.Any(p => w == "This Path: " + p + " may not be found, therefore return null")));
         Assert.Empty(boot.Log.Errors);
     }
 

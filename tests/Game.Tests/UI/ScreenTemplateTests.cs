@@ -107,9 +107,11 @@ public sealed class ScreenTemplateTests : IDisposable
     }
 
     [Fact]
-    public void CurtainStartsClearAndTheBlockerCoversTheWholeCanvas()
+    public void CurtainCarriesBothControllersOverOneClearImageAndTheBlockerCoversTheWholeCanvas()
     {
-        UITransition curtain = Create("Transition").GetComponent<UITransition>()!;
+        SceneObject screen = Create("Transition");
+        UITransition curtain = screen.GetComponent<UITransition>()!;
+        Assert.Same(curtain.background, screen.GetComponent<UITransitionAlien>()!.background);
         Image blocker = Create("Raycast").GetComponentInChildren<Image>()!;
         host.RunFrames(1);
 
@@ -129,5 +131,18 @@ public sealed class ScreenTemplateTests : IDisposable
         GameManager gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.ENUM_currentGame = game;
         Assert.Equal(expected, UITransition.SetUIGame());
+    }
+
+    [Fact]
+    public void ShownScreensAllocateNothingFrameToFrame()
+    {
+        Create("Menu");
+        Create("Alien/Tutorial");
+        UiKit.Switch(canvas, "Switch", UiKit.Middle, Vector2.Zero);
+        host.RunRealSeconds(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

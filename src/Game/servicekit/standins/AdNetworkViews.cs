@@ -102,6 +102,9 @@ public sealed class AdNetworkViews
         }
     }
 
+    /// <summary>Our own game has no store page to open; the button says so.</summary>
+    internal void ShowClicked() => cta.Text = "COMING SOON!";
+
     internal void HideAd()
     {
         overlay.SetActive(false);
@@ -139,13 +142,15 @@ public sealed class AdNetworkViews
         // The picture: sky, sun, hills and the garlic hero.
         SceneObject art = Node("Art", card.Transform);
         PlaceTop(art, new Vector2(0f, -40f), new Vector2(840f, 640f));
-        Panel(art, Sky, 48f).RaycastTarget = false;
+        Panel(art, Sky, 24f).RaycastTarget = false;
+        // The hills are big discs whose tops show above the picture's lower edge.
+        art.AddComponent<Mask>();
         Circle(art, "Sun", new Vector2(300f, 210f), 150f, Sun);
         Circle(art, "Cloud1", new Vector2(-250f, 200f), 110f, Color.White);
         Circle(art, "Cloud2", new Vector2(-175f, 215f), 140f, Color.White);
         Circle(art, "Cloud3", new Vector2(-100f, 195f), 100f, Color.White);
-        Shape(art, "HillBack", new Vector2(-190f, -250f), new Vector2(560f, 300f), LeafDark, 150f);
-        Shape(art, "HillFront", new Vector2(170f, -265f), new Vector2(620f, 280f), Leaf, 140f);
+        Circle(art, "HillBack", new Vector2(-240f, -470f), 700f, LeafDark);
+        Circle(art, "HillFront", new Vector2(250f, -520f), 800f, Leaf);
         BuildGarlic(art.Transform, new Vector2(0f, -40f));
 
         SceneObject badge = Node("AdBadge", card.Transform);
@@ -256,10 +261,12 @@ public sealed class AdNetworkViews
         Circle(icon, "EyeRight", new Vector2(14f, -4f), 12f, Plum);
 
         SceneObject words = Node("Words", banner.Transform);
-        words.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(176f, 0f), new Vector2(560f, 140f));
-        Label line = Text(words, "<b>Garlic Garden</b>\nGrow it. Throw it. Save the village!", 40f, Plum);
+        words.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(176f, 0f), new Vector2(590f, 136f));
+        Label line = Text(words, "<size=125%><b>Garlic Garden</b></size>\nGrow it. Throw it. Save the village!", 36f, Plum);
         line.Alignment = TextAlignment.Left;
         line.Bold = false;
+        line.AutoSize = true;
+        line.FontSizeMin = 24f;
 
         SceneObject play = Node("Play", banner.Transform);
         play.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 104f));

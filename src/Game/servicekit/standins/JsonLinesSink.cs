@@ -42,14 +42,22 @@ public sealed class JsonLinesSink : IDisposable
     /// <summary>Queues one line (without its line break); never blocks on the disk.</summary>
     public void Write(string line)
     {
+        // Quit handlers that run after the log closed (a last session event) still get their line written, at once.
         if (Volatile.Read(ref disposed) != 0)
         {
-            log.Warning($"Analytics line after the log {System.IO.Path.GetFileName(Path)} closed; it is written at once.");
             lock (queue)
                 AppendNow([line]);
             return;
         }
-        queue.Add(new Item(line, null));
+        try
+        {
+            queue.Add(new Item(line, null));
+        }
+        catch (InvalidOperationException)
+        {
+            lock (queue)
+                AppendNow([line]);
+        }
     }
 
     /// <summary>Blocks until every line queued so far is written.</summary>

@@ -239,6 +239,7 @@ public sealed class LocalAdNetwork : IAdMediation
         if (Showing is not { } ad)
             return;
         ad.Clicked = true;
+        views?.ShowClicked();
         if (ad.Kind == AdKind.Interstitial)
             Post(() => InterstitialClicked?.Invoke());
         else

@@ -5,15 +5,15 @@ using System.Text.Json;
 namespace QuarantineNight.Game.ServiceKit.StandIns;
 
 /// <summary>
-/// Push messaging on this machine. The registration token is made once and kept in the data folder
-/// (readable by this user only where the system allows); every JSON file dropped into the inbox folder
-/// arrives as a message and is moved to "read" (or "bad" when it does not read).
+/// Push messaging on this machine. The registration token is made for the run and handed to the
+/// token listeners only; every JSON file dropped into the inbox folder arrives as a message and is
+/// moved to "read" (or "bad" when it does not read).
 /// </summary>
 public sealed class LocalMessaging : IMessagingPlatform, IDisposable
 {
     private static readonly TimeSpan PollEvery = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
-    private readonly string messagingFolder;
     private readonly string inbox;
     private readonly Logger log;
     private readonly ConcurrentQueue<FirebaseMessage> arrived = new();
@@ -22,12 +22,11 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
     private Timer? poller;
     private bool tokenDue;
     private bool tokenSent;
-    private int polling;
+    private readonly object pollGate = new();
 
     public LocalMessaging(string dataPath, ServiceKitSettings settings, Logger log)
     {
         this.log = log;
-        messagingFolder = Path.Combine(dataPath, "messaging");
         string folder = settings.messagingInbox?.Trim() ?? "";
         if (folder.Length == 0 || Path.IsPathRooted(folder) || folder.Split('/', '\\').Contains(".."))
         {
@@ -85,24 +84,35 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         {
             tokenDue = false;
             tokenSent = true;
-            onToken(this, new TokenReceivedEventArgs(LoadOrCreateToken()));
+            onToken(this, new TokenReceivedEventArgs(NewToken()));
         }
         while (arrived.TryDequeue(out FirebaseMessage? message))
             messageReceived?.Invoke(this, new MessageReceivedEventArgs(message));
     }
 
-    /// <summary>Reads the inbox now (the poller does this every second).</summary>
+    /// <summary>Reads the inbox now (the poller does this every second); what it found arrives at the next <see cref="Tick"/>.</summary>
     public void Poll()
     {
-        if (Interlocked.Exchange(ref polling, 1) != 0)
-            return;
+        // One reader at a time; a caller that comes while the poller reads waits for it, then reads the rest.
+        lock (pollGate)
+        {
+            PollLocked();
+        }
+    }
+
+    private void PollLocked()
+    {
         try
         {
             if (!Directory.Exists(inbox))
                 return;
             foreach (string file in Directory.GetFiles(inbox, "*.json").Order(StringComparer.Ordinal))
             {
-                FirebaseMessage? message = Read(file);
+                // A file being copied in may not read yet; it counts as bad only once it has settled.
+                bool settled = DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > SettleTime;
+                FirebaseMessage? message = Read(file, warn: settled);
+                if (message is null && !settled)
+                    continue;
                 MoveAside(file, message is null ? "bad" : "read");
                 if (message is not null)
                     arrived.Enqueue(message);
@@ -112,10 +122,6 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         {
             log.Warning($"The messaging inbox cannot be read ({e.Message}).");
         }
-        finally
-        {
-            Volatile.Write(ref polling, 0);
-        }
     }
 
     public void Dispose()
@@ -124,7 +130,7 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         poller = null;
     }
 
-    private FirebaseMessage? Read(string file)
+    private FirebaseMessage? Read(string file, bool warn)
     {
         try
         {
@@ -152,7 +158,8 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Message {Path.GetFileName(file)} does not read ({e.Message}); moved to the bad folder.");
+            if (warn)
+                log.Warning($"Message {Path.GetFileName(file)} does not read ({e.Message}); moved to the bad folder.");
             return null;
         }
     }
@@ -170,28 +177,6 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         File.Move(file, target);
     }
 
-    private string LoadOrCreateToken()
-    {
-        string path = Path.Combine(messagingFolder, "token");
-        try
-        {
-            if (File.Exists(path))
-            {
-                string kept = File.ReadAllText(path).Trim();
-                if (kept.Length > 0)
-                    return kept;
-            }
-            string token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-            Directory.CreateDirectory(messagingFolder);
-            File.WriteAllText(path, token);
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            return token;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The messaging token cannot be kept ({e.Message}); this run uses a fresh one.");
-            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-        }
-    }
+    // Made fresh for each run and kept only in memory: the token is a device secret and is stored nowhere.
+    private static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
 }

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace QuarantineNight.Engine.Raylib;
+
+/// <summary>
+/// Draws one world's frame into the current window: the 3D view (straight to the window at full render
+/// scale, else into a smaller texture scaled up with smoothing), then the UI on top at full resolution.
+/// Owns the GPU side (font atlases, textures, meshes); needs an open window.
+/// </summary>
+internal sealed class FrameDrawer : IDisposable
+{
+    private RenderTexture2D target;
+    private bool hasTarget;
+
+    public FrameDrawer(string fontPath, Logger log)
+    {
+        Fonts = new FontLibrary(fontPath);
+        Textures = new TextureLibrary(log);
+        Scene = new SceneRenderer(Textures);
+        Ui = new UiRenderer(Fonts, Textures);
+        Measurer = new FontMeasurer(Fonts);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public TextureLibrary Textures { get; }
+
+    public SceneRenderer Scene { get; }
+
+    public UiRenderer Ui { get; }
+
+    public FontMeasurer Measurer { get; }
+
+    /// <summary>Hands the world the real font's metrics (its labels lay out again).</summary>
+    public void Attach(World world) => world.Ui.TextMeasurer = Measurer;
+
+    public void Draw(World world)
+    {
+        int w = RL.GetRenderWidth();
+        int h = RL.GetRenderHeight();
+        float scale = world.Screen.RenderScale;
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        if (scale >= 0.999f)
+        {
+            Scene.Render(world, w, h);
+        }
+        else
+        {
+            int tw = Math.Max(1, (int)MathF.Ceiling(w * scale));
+            int th = Math.Max(1, (int)MathF.Ceiling(h * scale));
+            EnsureTarget(tw, th);
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(new RlColor(0, 0, 0, 255));
+            Scene.Render(world, tw, th);
+            RL.EndTextureMode();
+            // Render textures are stored bottom-up: a negative source height flips them upright.
+            RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, RlColor.White);
+        }
+        Ui.Render(world);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h)
+            return;
+        if (hasTarget)
+            RL.UnloadRenderTexture(target);
+        target = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+            RL.UnloadRenderTexture(target);
+        hasTarget = false;
+        Scene.Dispose();
+        Textures.Dispose();
+        Fonts.Dispose();
+    }
+}

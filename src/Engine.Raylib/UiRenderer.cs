@@ -1,0 +1,524 @@
+using QuarantineNight.Engine.UI;
+using Raylib_cs;
+using Image = QuarantineNight.Engine.UI.Image;
+using NVector2 = System.Numerics.Vector2;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace QuarantineNight.Engine.Raylib;
+
+/// <summary>
+/// Draws the world's UI draw list over the 3D view: panels (rounded, outlined, shadowed), sprites
+/// (simple, 9-sliced, filled, rounded), rich text with inline icons, each clipped to its masks. Every
+/// shape goes through rlgl's batch in the graphic's own space, carried to the window by its canvas
+/// transform, so turned and scaled graphics draw like flat ones; unturned text snaps to whole pixels.
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private const int MaxRoundPoints = 4 * 16;
+
+    private readonly FontLibrary fonts;
+    private readonly TextureLibrary textures;
+    private readonly NVector2[] ring = new NVector2[MaxRoundPoints];
+    private readonly NVector2[] innerRing = new NVector2[MaxRoundPoints];
+    private readonly Vector2[] fillPoints = new Vector2[Image.MaxFillPoints];
+    private readonly Vector2[] fillUvs = new Vector2[Image.MaxFillPoints];
+    private readonly Texture2D white;
+    private readonly Rectangle whiteRect;
+    private bool clipOn;
+    private Rect clipRect;
+    private CanvasMapping map;
+
+    public UiRenderer(FontLibrary fonts, TextureLibrary textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+        white = RL.GetShapesTexture();
+        whiteRect = RL.GetShapesTextureRectangle();
+    }
+
+    /// <summary>Graphics drawn last frame.</summary>
+    public int Drawn { get; private set; }
+
+    public void Render(World world)
+    {
+        UiSystem ui = world.Ui;
+        ui.BuildDrawList();
+        map = ui.Mapping;
+        Drawn = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        IReadOnlyList<UiDrawItem> list = ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            UiDrawItem item = list[i];
+            if (!item.Visible || item.Color.A <= 0.001f && item.Graphic is not Label)
+                continue;
+            SetClip(item.HasClip, item.Clip);
+            switch (item.Graphic)
+            {
+                case Image img:
+                    DrawImage(img, item.Color);
+                    break;
+                case Label label:
+                    DrawLabel(label, item.Color, world.Ui.Sprites);
+                    break;
+            }
+            Drawn++;
+        }
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetClip(bool on, Rect clip)
+    {
+        if (on == clipOn && (!on || Same(clip, clipRect)))
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (clipOn)
+            RL.EndScissorMode();
+        clipOn = on;
+        clipRect = clip;
+        if (on)
+        {
+            Rect s = map.CanvasToScreen(clip);
+            int x = (int)MathF.Floor(s.X), y = (int)MathF.Floor(s.Y);
+            RL.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(s.XMax) - x), Math.Max(0, (int)MathF.Ceiling(s.YMax) - y));
+        }
+    }
+
+    // Field by field: Rect has no Equals of its own, and the default one boxes.
+    private static bool Same(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    /// <summary>The graphic's own space (pivot-relative canvas units, y up) to window pixels.</summary>
+    private Affine SpaceOf(RectTransform rt)
+    {
+        Vector2 o = rt.LocalToCanvas(Vector2.Zero);
+        Vector2 ax = rt.LocalToCanvas(new Vector2(1f, 0f)) - o;
+        Vector2 ay = rt.LocalToCanvas(new Vector2(0f, 1f)) - o;
+        Vector2 so = map.CanvasToScreen(o);
+        float s = map.Scale;
+        return new Affine(so.X, so.Y, ax.X * s, -ax.Y * s, ay.X * s, -ay.Y * s);
+    }
+
+    // ---- images ---------------------------------------------------------------------------------
+
+    private void DrawImage(Image img, Color color)
+    {
+        Affine a = SpaceOf(img.RectTransform);
+        Rect r = img.GetDrawRect();
+        if (r.Width <= 0f || r.Height <= 0f)
+            return;
+        Sprite? sprite = img.Sprite;
+        if (img.IsSpriteMissing)
+            return;
+        Texture2D? tex = sprite is null ? null : TextureOf(sprite);
+        float radius = MathF.Min(img.CornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
+
+        if (img.ShadowColor.A > 0f)
+        {
+            Color sc = img.ShadowColor;
+            sc.A *= color.A;
+            Vector2 off = img.ShadowOffset;
+            var sr = new Rect(r.X + off.X, r.Y + off.Y, r.Width, r.Height);
+            // Two widening layers read as a soft shadow without a blur pass.
+            float spread = MathF.Max(2f, MathF.Abs(off.Y) * 0.35f);
+            FillRounded(a, Grow(sr, spread), radius + spread, sc * new Color(1f, 1f, 1f, 0.45f));
+            FillRounded(a, sr, radius, sc * new Color(1f, 1f, 1f, 0.65f));
+        }
+
+        if (img.Type == ImageType.Filled && tex is null && radius > 0.5f && img.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+        {
+            // A rounded bar keeps round ends at every fill: the filled part is a rounded rectangle of its own.
+            int n = img.GetFillPolygon(fillPoints, fillUvs);
+            if (n >= 3)
+            {
+                Rect f = Bounds(fillPoints, n);
+                FillRounded(a, f, MathF.Min(radius, MathF.Min(f.Width, f.Height) * 0.5f), color);
+            }
+        }
+        else if (img.Type == ImageType.Filled)
+        {
+            int n = img.GetFillPolygon(fillPoints, fillUvs);
+            if (n >= 3)
+                DrawFan(a, fillPoints, fillUvs, n, tex, color);
+        }
+        else if (tex is { } t && img.Type == ImageType.Sliced && !sprite!.Border.IsEmpty)
+        {
+            DrawSliced(a, r, t, sprite.Border, color);
+        }
+        else if (tex is { } t2)
+        {
+            if (radius > 0.5f)
+                FillRounded(a, r, radius, color, t2);
+            else
+                Quad(a, r, 0f, 0f, 1f, 1f, t2, color);
+        }
+        else
+        {
+            FillRounded(a, r, radius, color);
+        }
+
+        if (img.OutlineWidth > 0f && img.OutlineColor.A > 0f)
+        {
+            Color oc = img.OutlineColor;
+            oc.A *= color.A;
+            StrokeRounded(a, r, radius, MathF.Min(img.OutlineWidth, MathF.Min(r.Width, r.Height) * 0.5f), oc);
+        }
+    }
+
+    private Texture2D? TextureOf(Sprite sprite)
+    {
+        if (sprite.RendererHandle is Texture2D t)
+            return t;
+        Texture2D? loaded = sprite.SourcePath is { } path ? textures.GetFile(path) : textures.Get(sprite.Name);
+        if (loaded is { } tex)
+            sprite.RendererHandle = tex;
+        return loaded;
+    }
+
+    private static Rect Bounds(Vector2[] pts, int n)
+    {
+        float x0 = pts[0].X, y0 = pts[0].Y, x1 = x0, y1 = y0;
+        for (int i = 1; i < n; i++)
+        {
+            x0 = MathF.Min(x0, pts[i].X);
+            y0 = MathF.Min(y0, pts[i].Y);
+            x1 = MathF.Max(x1, pts[i].X);
+            y1 = MathF.Max(y1, pts[i].Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static Rect Grow(Rect r, float d) => new(r.X - d, r.Y - d, r.Width + d * 2f, r.Height + d * 2f);
+
+    /// <summary>Arc segments per corner so a curve of this radius looks round on screen.</summary>
+    private static int SegmentsFor(Affine a, float radius) =>
+        radius <= 0.5f ? 0 : Math.Clamp((int)(radius * a.PixelScale / 3f) + 3, 3, MaxRoundPoints / 4 - 1);
+
+    /// <summary>Points round a rounded rectangle, counter-clockwise (y up) from the bottom-right corner.</summary>
+    private static int RoundedOutline(Affine a, Rect r, float radius, int seg, NVector2[] into)
+    {
+        if (seg == 0)
+        {
+            into[0] = a.Apply(r.X, r.Y);
+            into[1] = a.Apply(r.XMax, r.Y);
+            into[2] = a.Apply(r.XMax, r.YMax);
+            into[3] = a.Apply(r.X, r.YMax);
+            return 4;
+        }
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f));
+        int n = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            float cx = c is 0 or 1 ? r.XMax - radius : r.X + radius;
+            float cy = c is 0 or 3 ? r.Y + radius : r.YMax - radius;
+            float start = c * 90f - 90f;
+            for (int i = 0; i <= seg; i++)
+            {
+                float ang = (start + 90f * i / seg) * (MathF.PI / 180f);
+                into[n++] = a.Apply(cx + MathF.Cos(ang) * radius, cy + MathF.Sin(ang) * radius);
+            }
+        }
+        return n;
+    }
+
+    private void FillRounded(Affine a, Rect r, float radius, Color color, Texture2D? tex = null)
+    {
+        int n = RoundedOutline(a, r, radius, SegmentsFor(a, radius), ring);
+        NVector2 centre = a.Apply(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        Bind(tex);
+        RlColor c = ColorConvert.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < n; i++)
+        {
+            // Each fan triangle goes as a quad with its last corner doubled: rlgl keeps textures per quad batch.
+            NVector2 p0 = ring[i];
+            NVector2 p1 = ring[(i + 1) % n];
+            Vertex(centre, tex, a, r);
+            Vertex(p0, tex, a, r);
+            Vertex(p1, tex, a, r);
+            Vertex(p1, tex, a, r);
+        }
+        Rlgl.End();
+    }
+
+    private void StrokeRounded(Affine a, Rect r, float radius, float width, Color color)
+    {
+        // Both rings share one segment count so the band pairs point for point.
+        int seg = SegmentsFor(a, radius);
+        int n = RoundedOutline(a, r, radius, seg, ring);
+        var inner = new Rect(r.X + width, r.Y + width, r.Width - width * 2f, r.Height - width * 2f);
+        RoundedOutline(a, inner, MathF.Max(0f, radius - width), seg, innerRing);
+        Bind(null);
+        RlColor c = ColorConvert.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Flat(ring[i]);
+            Flat(ring[j]);
+            Flat(innerRing[j]);
+            Flat(innerRing[i]);
+        }
+        Rlgl.End();
+    }
+
+    private void DrawFan(Affine a, Vector2[] pts, Vector2[] uvs, int n, Texture2D? tex, Color color)
+    {
+        Bind(tex);
+        RlColor c = ColorConvert.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 1; i + 1 < n; i++)
+        {
+            FanVertex(a, pts[0], uvs[0], tex);
+            FanVertex(a, pts[i], uvs[i], tex);
+            FanVertex(a, pts[i + 1], uvs[i + 1], tex);
+            FanVertex(a, pts[i + 1], uvs[i + 1], tex);
+        }
+        Rlgl.End();
+    }
+
+    private void FanVertex(Affine a, Vector2 p, Vector2 uv, Texture2D? tex)
+    {
+        if (tex is null)
+            Rlgl.TexCoord2f(WhiteU, WhiteV);
+        else
+            Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        NVector2 s = a.Apply(p.X, p.Y);
+        Rlgl.Vertex2f(s.X, s.Y);
+    }
+
+    private void DrawSliced(Affine a, Rect r, Texture2D tex, SpriteBorder b, Color color)
+    {
+        // Borders keep their size in canvas units; a box smaller than its borders shrinks them evenly.
+        float l = b.Left, rt = b.Right, bo = b.Bottom, tp = b.Top;
+        float sx = l + rt > r.Width ? r.Width / (l + rt) : 1f;
+        float sy = bo + tp > r.Height ? r.Height / (bo + tp) : 1f;
+        Span<float> xs = [r.X, r.X + l * sx, r.XMax - rt * sx, r.XMax];
+        Span<float> ys = [r.Y, r.Y + bo * sy, r.YMax - tp * sy, r.YMax];
+        Span<float> us = [0f, l / tex.Width, 1f - rt / tex.Width, 1f];
+        Span<float> vs = [1f, 1f - bo / tex.Height, tp / tex.Height, 0f];
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
+                    continue;
+                Quad(a, new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), us[i], vs[j + 1], us[i + 1], vs[j], tex, color);
+            }
+        }
+    }
+
+    /// <summary>A textured quad over <paramref name="r"/>; (u0, v0) is the top-left of the texture area.</summary>
+    private void Quad(Affine a, Rect r, float u0, float v0, float u1, float v1, Texture2D? tex, Color color)
+    {
+        Bind(tex);
+        RlColor c = ColorConvert.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        NVector2 tl = a.Apply(r.X, r.YMax), bl = a.Apply(r.X, r.Y), br = a.Apply(r.XMax, r.Y), tr = a.Apply(r.XMax, r.YMax);
+        if (tex is null)
+        {
+            u0 = u1 = WhiteU;
+            v0 = v1 = WhiteV;
+        }
+        V(tl, u0, v0);
+        V(bl, u0, v1);
+        V(br, u1, v1);
+        V(tr, u1, v0);
+        Rlgl.End();
+    }
+
+    // ---- text -----------------------------------------------------------------------------------
+
+    private void DrawLabel(Label label, Color color, SpriteCatalog sprites)
+    {
+        TextLayout layout = label.Layout;
+        if (layout.Runs.Count == 0)
+            return;
+        Affine a = SpaceOf(label.RectTransform);
+        Rect box = label.RectTransform.Rect;
+        float left = box.X, top = box.YMax;
+
+        if (label.ShadowColor.A > 0f)
+        {
+            Color sc = label.ShadowColor;
+            sc.A *= color.A;
+            DrawRuns(layout, a, left + label.ShadowOffset.X, top + label.ShadowOffset.Y, sc, sc, sprites, glyphsOnly: true, outline: 0f);
+        }
+        if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
+        {
+            Color oc = label.OutlineColor;
+            oc.A *= color.A;
+            DrawRuns(layout, a, left, top, oc, oc, sprites, glyphsOnly: true, outline: label.OutlineWidth);
+        }
+        DrawRuns(layout, a, left, top, color, Color.White.WithAlpha(color.A), sprites, glyphsOnly: false, outline: 0f);
+    }
+
+    private void DrawRuns(TextLayout layout, Affine a, float left, float top, Color color, Color iconColor, SpriteCatalog sprites, bool glyphsOnly, float outline)
+    {
+        IReadOnlyList<TextRun> runs = layout.Runs;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            TextRun run = runs[i];
+            if (run.Kind == RichTextSpanKind.Sprite)
+            {
+                if (glyphsOnly)
+                    continue;
+                Sprite? icon = run.SpriteName is { } name ? sprites.Get(name) : sprites.InlineIcon(run.SpriteIndex);
+                if (icon is not null && TextureOf(icon) is { } tex)
+                    Quad(a, new Rect(left + run.X, top - run.Y - run.Height, run.Width, run.Height), 0f, 0f, 1f, 1f, tex, iconColor);
+                continue;
+            }
+            if (run.Kind != RichTextSpanKind.Text)
+                continue;
+            Color c = color;
+            if (run.Color is { } own && !glyphsOnly)
+            {
+                c = own;
+                c.A *= color.A;
+            }
+            if (outline > 0f)
+            {
+                // Eight offset copies make an even outline round each glyph.
+                for (int k = 0; k < 8; k++)
+                {
+                    float ang = k * MathF.PI / 4f;
+                    DrawGlyphs(run, a, left + MathF.Cos(ang) * outline, top + MathF.Sin(ang) * outline, c);
+                }
+            }
+            else
+            {
+                DrawGlyphs(run, a, left, top, c);
+            }
+        }
+    }
+
+    private void DrawGlyphs(in TextRun run, Affine a, float left, float top, Color color)
+    {
+        float pixelSize = run.FontSize * a.PixelScale;
+        if (pixelSize < 2f)
+            return;
+        GlyphAtlas atlas = fonts.Get(pixelSize);
+        Font font = atlas.Font;
+        float k = pixelSize / atlas.Size; // 1 unless the text is larger than the biggest atlas
+        Bind(font.Texture);
+        RlColor c = ColorConvert.ToRaylib(color);
+        bool snap = a.IsUpright;
+        string text = run.Text;
+        Rlgl.CheckRenderBatchLimit(text.Length * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+
+        // Capitals sit centred in the run's line box: baseline below the middle by half a cap height.
+        float lineMid = run.Y + run.Height * 0.5f;
+        float baseline = lineMid + fonts.CapHeight * run.FontSize * 0.5f;
+        float rasterTop = baseline - (fonts.CapTop + fonts.CapHeight) * run.FontSize;
+        float pen = run.X;
+        float invW = 1f / font.Texture.Width, invH = 1f / font.Texture.Height;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char ch = text[i];
+            float adv = fonts.Advance(ch, run.FontSize);
+            if (ch != ' ')
+            {
+                int gi = atlas.IndexOf(ch);
+                if (gi < 0)
+                    gi = atlas.Question;
+                if (gi >= 0)
+                {
+                    GlyphInfo g = font.Glyphs[gi];
+                    Rectangle rec = font.Recs[gi];
+                    float pad = font.GlyphPadding;
+                    // Glyph box in pixels relative to the pen, then back into the label's units.
+                    float gx = (g.OffsetX - pad) * k, gy = (g.OffsetY - pad) * k;
+                    float gw = (rec.Width + pad * 2f) * k, gh = (rec.Height + pad * 2f) * k;
+                    float ux0 = (rec.X - pad) * invW, uy0 = (rec.Y - pad) * invH;
+                    float ux1 = (rec.X + rec.Width + pad) * invW, uy1 = (rec.Y + rec.Height + pad) * invH;
+                    float inv = 1f / a.PixelScale;
+                    float lx = left + pen + gx * inv;
+                    float ly = top - rasterTop - gy * inv;
+                    NVector2 tl = a.Apply(lx, ly);
+                    if (snap)
+                        tl = new NVector2(MathF.Round(tl.X), MathF.Round(tl.Y));
+                    NVector2 ex = a.Dir(gw * inv, 0f), ey = a.Dir(0f, -gh * inv);
+                    NVector2 tr = tl + ex, bl = tl + ey, br = tl + ex + ey;
+                    V(tl, ux0, uy0);
+                    V(bl, ux0, uy1);
+                    V(br, ux1, uy1);
+                    V(tr, ux1, uy0);
+                }
+            }
+            pen += adv;
+        }
+        Rlgl.End();
+    }
+
+    // ---- batch helpers --------------------------------------------------------------------------
+
+    private float WhiteU => (whiteRect.X + whiteRect.Width * 0.5f) / white.Width;
+
+    private float WhiteV => (whiteRect.Y + whiteRect.Height * 0.5f) / white.Height;
+
+    /// <summary>Texture of the next quads; rlgl starts a new draw only when it changes.</summary>
+    private void Bind(Texture2D? tex) => Rlgl.SetTexture(tex?.Id ?? white.Id);
+
+    private void Flat(NVector2 p)
+    {
+        Rlgl.TexCoord2f(WhiteU, WhiteV);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void V(NVector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void Vertex(NVector2 screen, Texture2D? tex, Affine a, Rect r)
+    {
+        if (tex is null)
+        {
+            Rlgl.TexCoord2f(WhiteU, WhiteV);
+        }
+        else
+        {
+            // Texture coordinates from where the point sits in the rectangle.
+            NVector2 local = a.Inverse(screen);
+            Rlgl.TexCoord2f((local.X - r.X) / r.Width, (r.YMax - local.Y) / r.Height);
+        }
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    /// <summary>x' = O + X·x + Y·y from a graphic's space to window pixels.</summary>
+    private readonly record struct Affine(float Ox, float Oy, float Xx, float Xy, float Yx, float Yy)
+    {
+        public NVector2 Apply(float x, float y) => new(Ox + Xx * x + Yx * y, Oy + Xy * x + Yy * y);
+
+        public NVector2 Dir(float x, float y) => new(Xx * x + Yx * y, Xy * x + Yy * y);
+
+        /// <summary>Window pixels per unit along the graphic's vertical axis.</summary>
+        public float PixelScale => MathF.Sqrt(Yx * Yx + Yy * Yy);
+
+        public bool IsUpright => MathF.Abs(Xy) < 1e-4f && MathF.Abs(Yx) < 1e-4f && Xx > 0f && Yy < 0f;
+
+        public NVector2 Inverse(NVector2 p)
+        {
+            float det = Xx * Yy - Yx * Xy;
+            if (MathF.Abs(det) < 1e-12f)
+                return default;
+            float dx = p.X - Ox, dy = p.Y - Oy;
+            return new NVector2((dx * Yy - dy * Yx) / det, (Xx * dy - Xy * dx) / det);
+        }
+    }
+}
