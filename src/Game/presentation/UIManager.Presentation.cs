@@ -12,10 +12,4 @@ public sealed partial class UIManager
         if (SceneObject.IsAlive(optimizer))
             optimizer.CheckFPS();
     }
-
-    partial void PlayAcceptFeedback()
-    {
-        AudioManager.Instance?.PlaySFX(SFX.ACCEPT);
-        Vibration.Vibrate(HAPTICS.LIGHT);
-    }
 }
