@@ -29,6 +29,9 @@ public static class UiKit
     /// <summary>Thickness of the ink outline on white titles and button captions.</summary>
     public const float TextOutline = 5f;
 
+    /// <summary>Corner radius of the panel sprite at its native border size.</summary>
+    public const float PanelCornerRadius = 34f;
+
     // ---- structure -------------------------------------------------------------------------------
 
     /// <summary>
@@ -98,6 +101,8 @@ public static class UiKit
         Image img = rt.SceneObject.AddComponent<Image>();
         img.SpriteName = dark ? UiSprites.PanelDark : UiSprites.Panel;
         img.Type = ImageType.Sliced;
+        // The clip follows the sprite's own corners so the shadow is rounded like the panel.
+        img.CornerRadius = PanelCornerRadius;
         img.ShadowColor = UiPalette.Shadow;
         img.ShadowOffset = new Vector2(0f, -14f);
         return img;
@@ -205,8 +210,6 @@ public static class UiKit
         Image img = rt.SceneObject.AddComponent<Image>();
         img.SpriteName = ButtonSprite(style);
         img.Type = ImageType.Sliced;
-        img.ShadowColor = UiPalette.Shadow;
-        img.ShadowOffset = new Vector2(0f, -10f);
         Button b = rt.SceneObject.AddComponent<Button>();
         float iconSize = s.Y * 0.62f;
         float textLeft = 40f;
@@ -300,7 +303,7 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A progress bar: the 9-slice track with the green glossy fill, as a slider the player cannot drag.
+    /// A progress bar: the 9-slice track with a glossy green fill, as a slider the player cannot drag.
     /// Set <see cref="Slider.Value"/> (0 to 1) or tween it.
     /// </summary>
     public static Slider ProgressBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -310,13 +313,19 @@ public static class UiKit
         track.SpriteName = UiSprites.ProgressTrack;
         track.Type = ImageType.Sliced;
         track.RaycastTarget = false;
-        float inset = MathF.Min(18f, size.Y * 0.16f);
-        RectTransform area = Fill(rt.Transform, "Fill Area", inset, inset, inset, inset);
+        // A code-drawn pill inside the track's rim: the fill sprite's caps would be squashed on a thin bar.
+        float inset = size.Y * 0.2f;
+        RectTransform area = Fill(rt.Transform, "Fill Area", inset * 1.6f, inset, inset * 1.6f, inset);
         RectTransform fill = Fill(area.Transform, "Fill");
         Image fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.SpriteName = UiSprites.ProgressFill;
-        fillImage.Type = ImageType.Sliced;
+        fillImage.Color = UiPalette.Green;
+        fillImage.CornerRadius = size.Y;
         fillImage.RaycastTarget = false;
+        RectTransform shine = Fill(fill.Transform, "Shine", size.Y * 0.12f, size.Y * 0.3f, size.Y * 0.12f, size.Y * 0.08f);
+        Image shineImage = shine.SceneObject.AddComponent<Image>();
+        shineImage.Color = Color.White.WithAlpha(0.35f);
+        shineImage.CornerRadius = size.Y;
+        shineImage.RaycastTarget = false;
         Slider slider = rt.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Feedback = ControlFeedback.None;
@@ -376,6 +385,60 @@ public static class UiKit
             dots[i].Transform.LocalScale = i == page ? new Vector3(1.2f, 1.2f, 1f) : Vector3.One;
         }
     }
+
+    // ---- lists, badges, prices ------------------------------------------------------------------
+
+    /// <summary>
+    /// A vertical scroll view: a clipping viewport over the rectangle and a content rectangle pinned to
+    /// its top, <paramref name="contentHeight"/> tall (grow it as items are added). Items go under the
+    /// returned view's <see cref="ScrollRect.Content"/>.
+    /// </summary>
+    public static ScrollRect ScrollList(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float contentHeight)
+    {
+        RectTransform rt = Node(parent, name, anchor, position, size);
+        Image hit = rt.SceneObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        RectTransform viewport = Fill(rt.Transform, "Viewport");
+        Image viewportImage = viewport.SceneObject.AddComponent<Image>();
+        viewportImage.Color = Color.Clear;
+        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var contentObject = new SceneObject("Content", viewport.Transform);
+        RectTransform content = contentObject.AddComponent<RectTransform>();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        content.SizeDelta = new Vector2(0f, contentHeight);
+        ScrollRect scroll = rt.SceneObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        return scroll;
+    }
+
+    /// <summary>A red notification dot with a white count, for the corner of a button; hide it when there is nothing new.</summary>
+    public static Label Badge(Transform parent, Vector2 anchor, Vector2 position, string text = "!", float size = 72f)
+    {
+        Image dot = Card(parent, "Badge", anchor, position, new Vector2(size, size), UiPalette.Red, size * 0.5f);
+        dot.OutlineWidth = 5f;
+        dot.OutlineColor = Color.White;
+        dot.RaycastTarget = false;
+        Label l = Heading(dot.Transform, "Count", text, size * 0.55f, Middle, new Vector2(0f, 2f), new Vector2(size, size));
+        l.OutlineWidth = 3f;
+        return l;
+    }
+
+    /// <summary>
+    /// A buy button: the coin and the price as its caption. Returns the button; the price is
+    /// <see cref="CaptionOf"/> it.
+    /// </summary>
+    public static Button PriceButton(Transform parent, string name, int price, Vector2 anchor, Vector2 position, Vector2? size = null, ButtonStyle style = ButtonStyle.Accent) =>
+        TextButton(parent, name, FormatCoins(price), style, anchor, position, size ?? new Vector2(360f, 150f), UiSprites.Coin);
+
+    /// <summary>Coins as the counters show them: digits grouped by thousands, whatever the machine's culture.</summary>
+    public static string FormatCoins(long amount) =>
+        amount.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
 
     // ---- colour ----------------------------------------------------------------------------------
 

@@ -48,16 +48,5 @@ public static class WorldMaterials
         }
     }
 
-    private static Color FallbackColour(string set, string name)
-    {
-        if (CoreContent.Data.materials.TryGetValue(set, out string[][]? entries))
-        {
-            foreach (string[] e in entries)
-            {
-                if (e.Length > 1 && e[0] == name)
-                    return Color.FromHex(e[1]);
-            }
-        }
-        return Color.FromHex("#C8C8C8");
-    }
+    private static Color FallbackColour(string set, string name) => CoreContent.ColourOf(set, name) ?? Color.FromHex("#C8C8C8");
 }
