@@ -1,4 +1,5 @@
 using QuarantineNight.Content.Core;
+using QuarantineNight.Content.Presentation;
 using QuarantineNight.Content.Scenes;
 using QuarantineNight.Engine;
 
@@ -29,6 +30,7 @@ public static class ContentRegistry
         ArgumentNullException.ThrowIfNull(world);
         ServiceKit.ServiceKitContent.Register(world);
         CoreContent.Register(world);
+        PresentationContent.Register(world);
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);

@@ -69,14 +69,6 @@ internal sealed unsafe class FontLibrary : IDisposable
     public float Advance(int codepoint, float size) =>
         ((uint)codepoint < TableSize ? advance[codepoint] : advance['?']) * size;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float size)
-    {
-        float w = 0f;
-        for (int i = 0; i < text.Length; i++)
-            w += Advance(text[i], size);
-        return w;
-    }
-
     /// <summary>The atlas for drawing at <paramref name="pixelSize"/>; rasterised on first use.</summary>
     public GlyphAtlas Get(float pixelSize)
     {

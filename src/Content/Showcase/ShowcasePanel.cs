@@ -1,9 +1,14 @@
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Audio;
+using QuarantineNight.Engine.Input;
 using QuarantineNight.Engine.UI;
 
 namespace QuarantineNight.Content.Showcase;
 
-/// <summary>Keeps the showcase card's progress and timer moving and answers its two buttons.</summary>
+/// <summary>
+/// Keeps the showcase card's progress and timer moving and answers its two buttons. R switches the 3D
+/// view between full and half render scale, to look at the slow-machine path.
+/// </summary>
 public sealed class ShowcasePanel : Component
 {
     private const int Travellers = 8;
@@ -15,12 +20,27 @@ public sealed class ShowcasePanel : Component
 
     public Image? Timer { get; set; }
 
+    /// <summary>Plays the button sounds and the tune.</summary>
+    public AudioSource? Sound { get; set; }
+
+    public AudioClip? AcceptClip { get; set; }
+
+    public AudioClip? DeclineClip { get; set; }
+
     /// <summary>Decisions taken (each button press adds one, wrapping after the last traveller).</summary>
     public int Done => done;
 
-    public void LetIn() => Advance();
+    public void LetIn()
+    {
+        Sound?.PlayOneShot(AcceptClip);
+        Advance();
+    }
 
-    public void Deny() => Advance();
+    public void Deny()
+    {
+        Sound?.PlayOneShot(DeclineClip);
+        Advance();
+    }
 
     public void Refresh()
     {
@@ -34,6 +54,8 @@ public sealed class ShowcasePanel : Component
     {
         if (Timer is not null)
             Timer.FillAmount = 1f - (Time.GameTime * 0.08f % 1f);
+        if (Input.GetKeyDown(Key.R))
+            Screen.RenderScale = Screen.RenderScale < 1f ? 1f : 0.5f;
     }
 
     private void Advance()

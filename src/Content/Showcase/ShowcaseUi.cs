@@ -1,4 +1,5 @@
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Audio;
 using QuarantineNight.Engine.UI;
 
 namespace QuarantineNight.Content.Showcase;
@@ -18,6 +19,15 @@ internal static class ShowcaseUi
         var root = new SceneObject("Showcase Canvas");
         root.AddComponent<Canvas>();
         ShowcasePanel panel = root.AddComponent<ShowcasePanel>();
+        // The home tune streams in a loop; the buttons answer with the game's own clicks.
+        AudioSource music = root.AddComponent<AudioSource>();
+        music.Clip = new AudioClip("BGM", 30f, "audio/BGM/BGM.wav") { Stream = true };
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnAwake = true;
+        panel.Sound = root.AddComponent<AudioSource>();
+        panel.AcceptClip = new AudioClip("Accept", 0.4f, "audio/SFX/Accept.wav");
+        panel.DeclineClip = new AudioClip("Decline", 0.4f, "audio/SFX/Decline.wav");
 
         BuildTopBar(root.Transform);
         BuildQueueStrip(root.Transform);

@@ -21,8 +21,12 @@ public static class LoadingScreen
     public static SceneObject Build()
     {
         SceneObject root = UiKit.Screen("Loading");
-        Transform t = root.Transform;
-        UiKit.Backdrop(t, "Sky", UiPalette.NightBottom);
+        UiKit.Backdrop(root.Transform, "Sky", UiPalette.NightBottom);
+        // The art has its own group so closing can take it away before the sky clears: fading both
+        // together would let outlines and fills ghost through one another.
+        RectTransform content = UiKit.Fill(root.Transform, "Content");
+        content.SceneObject.AddComponent<CanvasGroup>();
+        Transform t = content.Transform;
         Image glow = UiKit.Card(t, "Glow", UiKit.Middle, new Vector2(0f, 380f), new Vector2(1500f, 1500f), UiPalette.Purple.WithAlpha(0.22f), 750f, outline: false);
         glow.ShadowColor = Color.Clear;
         glow.RaycastTarget = false;
@@ -68,8 +72,13 @@ public static class LoadingScreen
     private static AnimatorController BuildController()
     {
         var c = new AnimatorController("Loading");
-        c.AddState("Idle", 1.8f, true, new PulseScale { Bone = "Logo", Amount = 0.05f });
-        c.AddState(UILoading.STATE_CLOSE, UILoading.CLOSE_LENGTH, false, new Fade { From = 1f, To = 0f, Ease = Ease.InQuad });
+        c.AddState("Idle", 1.8f, true,
+            new PulseScale { Bone = "Content/Logo", Amount = 0.05f },
+            new Fade { Path = "Content", From = 1f, To = 1f },
+            new Fade { Path = "Sky", From = 1f, To = 1f });
+        c.AddState(UILoading.STATE_CLOSE, UILoading.CLOSE_LENGTH, false,
+            new Fade { Path = "Content", From = 1f, To = 0f, End = 0.5f, Ease = Ease.OutQuad },
+            new Fade { Path = "Sky", From = 1f, To = 0f, Start = 0.35f, Ease = Ease.InOutQuad });
         c.DefaultState = "Idle";
         return c;
     }
