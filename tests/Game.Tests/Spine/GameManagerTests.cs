@@ -200,7 +200,10 @@ public class GameManagerTests
         var controller = new AnimatorController("Doctor");
         foreach (string s in states)
             controller.AddState(s, 1f, true);
-        var figure = new SceneObject("DoctorFigure", gm.doctorMainMenu!.Transform);
+        // The scene's own doctor figures step aside for the test's one.
+        foreach (Animator existing in gm.doctorMainMenu!.GetComponentsInChildren<Animator>())
+            existing.SceneObject.SetActive(false);
+        var figure = new SceneObject("DoctorFigure", gm.doctorMainMenu.Transform);
         Animator anim = figure.AddComponent<Animator>();
         anim.Controller = controller;
         return anim;
