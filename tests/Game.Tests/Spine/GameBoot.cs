@@ -2,6 +2,7 @@ using QuarantineNight.Content;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Game.Core;
+using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Game.Tests.Spine;
 
@@ -33,12 +34,13 @@ internal sealed class GameBoot : IDisposable
 
     public ResourceManager Resources => ResourceManager.Instance ?? throw new Xunit.Sdk.XunitException("No resource manager is running.");
 
-    /// <summary>Loads the boot scene and runs until the game scene's managers are up.</summary>
+    /// <summary>Loads the boot scene and runs until the game scene's managers are up and the UI preload has ended.</summary>
     public void Boot()
     {
         Host.LoadScene(ContentRegistry.BootSceneIndex);
         Assert.True(Host.RunUntil(() => World.SceneManager.ActiveScene.BuildIndex == 1 && GameManager.Instance is not null, 5f),
             "The boot did not reach the game scene.");
+        Assert.True(Host.RunUntil(() => UIManager.Instance is not { IsPreloaded: false }, 20f), "The UI preload did not end.");
         Host.RunFrames(2);
     }
 

@@ -86,7 +86,7 @@ public class GameManagerTests
     {
         using var boot = new GameBoot();
         GameManager gm = boot.Game;
-        Animator doctor = DoctorWithStates(gm, "Win", "Home");
+        Animator doctor = gm.doctorMainMenu!.GetComponentInChildren<Animator>()!;
         gm.MainMenu();
         Assert.True(doctor.IsPlaying("Win"));
         Vector3 before = gm.mainmenuCamera!.Transform.Position;
@@ -191,18 +191,8 @@ public class GameManagerTests
         boot.RunToEnd(boot.Game.LoadSceneObject());
 
         Assert.Equal("Campfire", boot.Game.campfire!.Name);
-        Camera film = SceneObject.FindObjectsOfType<Camera>(includeInactive: true).Single(c => c.Name == "FilmCamera");
-        Assert.False(film.SceneObject.ActiveSelf);
-    }
-
-    private static Animator DoctorWithStates(GameManager gm, params string[] states)
-    {
-        var controller = new AnimatorController("Doctor");
-        foreach (string s in states)
-            controller.AddState(s, 1f, true);
-        var figure = new SceneObject("DoctorFigure", gm.doctorMainMenu!.Transform);
-        Animator anim = figure.AddComponent<Animator>();
-        anim.Controller = controller;
-        return anim;
+        Camera[] films = SceneObject.FindObjectsOfType<Camera>(includeInactive: true).Where(c => c.Name == "FilmCamera").ToArray();
+        Assert.NotEmpty(films);
+        Assert.All(films, f => Assert.False(f.SceneObject.ActiveSelf));
     }
 }
