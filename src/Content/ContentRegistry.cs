@@ -36,6 +36,7 @@ public static class ContentRegistry
         GameScene.Register(world);
         UI.UiContent.Register(world);
         Scenery.WorldContent.Register(world);
+        Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.
         SmokeScript ??= Showcase.ShowcaseScene.Smoke;
