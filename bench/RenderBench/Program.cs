@@ -52,8 +52,8 @@ public static class Program
             using var drawer = new FrameDrawer(font, log);
             Console.WriteLine($"Render bench, {Width} x {Height}, uncapped, {frames} measured frames each, {Rlgl.GetVersion()}, MSAA {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
             Console.WriteLine();
-            Console.WriteLine("| scene | fps (median frame) | ms/frame median | ms/frame mean | tick ms | draw calls | triangles | bytes/frame |");
-            Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            Console.WriteLine("| scene | fps (median frame) | ms/frame median | ms/frame mean | tick ms | draw calls | triangles | bytes/frame | mesh uploads | font atlases made |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
             ok &= Full(drawer, 12, frames, 60f, log);
             ok &= Full(drawer, 50, frames, 30f, log);
             Full(drawer, 50, frames, 0f, log, ui: false);
@@ -92,6 +92,7 @@ public static class Program
         for (int i = 0; i < 120; i++)
             Frame(world, drawer);
         var times = new double[frames];
+        int uploads = drawer.Scene.Meshes.Uploads, atlases = drawer.Fonts.RasterisedCount;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         double tick = 0;
         var total = Stopwatch.StartNew();
@@ -110,7 +111,7 @@ public static class Program
         double mean = total.Elapsed.TotalMilliseconds / frames;
         double median = Median(times);
         double fps = 1000.0 / median;
-        Console.WriteLine(FormattableString.Invariant($"| showcase, {figures} figures, {(ui ? "full UI" : "no UI")} | {fps:F0} | {median:F2} | {mean:F2} | {tick / frames:F2} | {drawer.Scene.DrawCalls} | {drawer.Scene.Triangles} | {perFrame} |"));
+        Console.WriteLine(FormattableString.Invariant($"| showcase, {figures} figures, {(ui ? "full UI" : "no UI")} | {fps:F0} | {median:F2} | {mean:F2} | {tick / frames:F2} | {drawer.Scene.DrawCalls} | {drawer.Scene.Triangles} | {perFrame} | {drawer.Scene.Meshes.Uploads - uploads} | {drawer.Fonts.RasterisedCount - atlases} |"));
         return fps >= target;
     }
 

@@ -29,12 +29,14 @@ public static class ContentRegistry
     {
         ArgumentNullException.ThrowIfNull(world);
         ServiceKit.ServiceKitContent.Register(world);
+        GameServices.GameServicesContent.Register(world);
         CoreContent.Register(world);
         PresentationContent.Register(world);
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);
         Scenery.WorldContent.Register(world);
+        Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.
         SmokeScript ??= Showcase.ShowcaseScene.Smoke;
