@@ -81,7 +81,7 @@ internal static class ShowcaseUi
         Transform c = card.Transform;
 
         Text(c, "CHECKPOINT", 76f, Ink, TextAlignment.Left, new Vector2(60f, -40f), new Vector2(640f, 96f), new Vector2(0f, 1f), anchor: new Vector2(0f, 1f));
-        Text(c, "Let only <color=#06A77D>humans</color> through!\n<sprite=4> meat finds werewolves  <sprite=5> garlic finds vampires",
+        Text(c, "Let only <color=#06A77D><i>humans</i></color> through!\n<sprite=4> meat finds werewolves  <sprite=5> garlic finds vampires",
             40f, Soft, TextAlignment.TopLeft, new Vector2(60f, -140f), new Vector2(880f, 130f), new Vector2(0f, 1f), anchor: new Vector2(0f, 1f));
 
         // Round timer in the corner: a dial whose coloured part runs down.
