@@ -2,6 +2,7 @@ using Enums;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Animation;
 using QuarantineNight.Game.Checkpoint.Progression;
+using QuarantineNight.Game.Cinematics;
 using QuarantineNight.Game.Core;
 
 namespace QuarantineNight.Game.Tests.Home;
@@ -65,5 +66,11 @@ public sealed class RoomCharacterTests
         Assert.True(RoomBoot.Shown(doctor.agentHolder[1]));
         Assert.False(RoomBoot.Shown(doctor.agentHolder[0]));
         Assert.True(doctor.anim!.IsPlaying(DoctorScript.STATE_WIN));
+
+        BodyGuardCinematic guard = boot.Game.bodyGuardCinematic!;
+        Assert.Same(guard.bodyGuardAnimations[1], guard.bodyGuardAnimation);
+        Assert.Same(guard.guns[1], guard.gun);
+        Assert.True(guard.bodyGuardAnimations[1]!.SceneObject.ActiveSelf);
+        Assert.False(guard.bodyGuardAnimations[0]!.SceneObject.ActiveSelf);
     }
 }
