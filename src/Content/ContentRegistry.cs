@@ -1,4 +1,5 @@
 using QuarantineNight.Content.Core;
+using QuarantineNight.Content.Presentation;
 using QuarantineNight.Content.Scenes;
 using QuarantineNight.Engine;
 
@@ -29,9 +30,11 @@ public static class ContentRegistry
         ArgumentNullException.ThrowIfNull(world);
         ServiceKit.ServiceKitContent.Register(world);
         CoreContent.Register(world);
+        PresentationContent.Register(world);
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);
+        Scenery.WorldContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.
         SmokeScript ??= Showcase.ShowcaseScene.Smoke;

@@ -21,6 +21,7 @@ internal sealed class RaylibWindow : IDisposable
     private int appliedFps = int.MinValue;
     private float nextShotAt;
     private float shotInterval;
+    private string? scratch;
 
     public RaylibWindow(World world, RaylibHostOptions options, RaylibHost.ErrorCounter errors)
     {
@@ -33,12 +34,25 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool Open()
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Antialias)
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), RaylibHost.Title);
+        // raylib saves its own copy of an F12 screenshot into the folder current at start; start it in a
+        // scratch folder of ours (removed at close) so the player's folder gets only the game's screenshots.
+        string cwd = Directory.GetCurrentDirectory();
+        scratch = Path.Combine(Path.GetTempPath(), "quarantine-night-window-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            Directory.SetCurrentDirectory(scratch);
+            RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), RaylibHost.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+        }
         if (!RL.IsWindowReady())
         {
             world.Log.Error("Could not open a window (is a display available?).");
@@ -196,5 +210,14 @@ internal sealed class RaylibWindow : IDisposable
             RL.CloseAudioDevice();
         RL.CloseWindow();
         open = false;
+        try
+        {
+            if (scratch is not null && Directory.Exists(scratch))
+                Directory.Delete(scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"Could not remove the scratch folder {scratch}: {e.Message}");
+        }
     }
 }

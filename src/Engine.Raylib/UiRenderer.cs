@@ -1,5 +1,6 @@
 using QuarantineNight.Engine.UI;
 using Raylib_cs;
+using Affine = QuarantineNight.Engine.Raylib.UiGeometry.Affine;
 using Image = QuarantineNight.Engine.UI.Image;
 using NVector2 = System.Numerics.Vector2;
 using RL = Raylib_cs.Raylib;
@@ -15,12 +16,10 @@ namespace QuarantineNight.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
-    private const int MaxRoundPoints = 4 * 16;
-
     private readonly FontLibrary fonts;
     private readonly TextureLibrary textures;
-    private readonly NVector2[] ring = new NVector2[MaxRoundPoints];
-    private readonly NVector2[] innerRing = new NVector2[MaxRoundPoints];
+    private readonly NVector2[] ring = new NVector2[UiGeometry.MaxRoundPoints];
+    private readonly NVector2[] innerRing = new NVector2[UiGeometry.MaxRoundPoints];
     private readonly Vector2[] fillPoints = new Vector2[Image.MaxFillPoints];
     private readonly Vector2[] fillUvs = new Vector2[Image.MaxFillPoints];
     private readonly Texture2D white;
@@ -92,16 +91,7 @@ internal sealed unsafe class UiRenderer
     // Field by field: Rect has no Equals of its own, and the default one boxes.
     private static bool Same(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
-    /// <summary>The graphic's own space (pivot-relative canvas units, y up) to window pixels.</summary>
-    private Affine SpaceOf(RectTransform rt)
-    {
-        Vector2 o = rt.LocalToCanvas(Vector2.Zero);
-        Vector2 ax = rt.LocalToCanvas(new Vector2(1f, 0f)) - o;
-        Vector2 ay = rt.LocalToCanvas(new Vector2(0f, 1f)) - o;
-        Vector2 so = map.CanvasToScreen(o);
-        float s = map.Scale;
-        return new Affine(so.X, so.Y, ax.X * s, -ax.Y * s, ay.X * s, -ay.Y * s);
-    }
+    private Affine SpaceOf(RectTransform rt) => Affine.Of(rt, map);
 
     // ---- images ---------------------------------------------------------------------------------
 
@@ -194,40 +184,9 @@ internal sealed unsafe class UiRenderer
 
     private static Rect Grow(Rect r, float d) => new(r.X - d, r.Y - d, r.Width + d * 2f, r.Height + d * 2f);
 
-    /// <summary>Arc segments per corner so a curve of this radius looks round on screen.</summary>
-    private static int SegmentsFor(Affine a, float radius) =>
-        radius <= 0.5f ? 0 : Math.Clamp((int)(radius * a.PixelScale / 3f) + 3, 3, MaxRoundPoints / 4 - 1);
-
-    /// <summary>Points round a rounded rectangle, counter-clockwise (y up) from the bottom-right corner.</summary>
-    private static int RoundedOutline(Affine a, Rect r, float radius, int seg, NVector2[] into)
-    {
-        if (seg == 0)
-        {
-            into[0] = a.Apply(r.X, r.Y);
-            into[1] = a.Apply(r.XMax, r.Y);
-            into[2] = a.Apply(r.XMax, r.YMax);
-            into[3] = a.Apply(r.X, r.YMax);
-            return 4;
-        }
-        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f));
-        int n = 0;
-        for (int c = 0; c < 4; c++)
-        {
-            float cx = c is 0 or 1 ? r.XMax - radius : r.X + radius;
-            float cy = c is 0 or 3 ? r.Y + radius : r.YMax - radius;
-            float start = c * 90f - 90f;
-            for (int i = 0; i <= seg; i++)
-            {
-                float ang = (start + 90f * i / seg) * (MathF.PI / 180f);
-                into[n++] = a.Apply(cx + MathF.Cos(ang) * radius, cy + MathF.Sin(ang) * radius);
-            }
-        }
-        return n;
-    }
-
     private void FillRounded(Affine a, Rect r, float radius, Color color, Texture2D? tex = null)
     {
-        int n = RoundedOutline(a, r, radius, SegmentsFor(a, radius), ring);
+        int n = UiGeometry.RoundedOutline(a, r, radius, UiGeometry.SegmentsFor(a, radius), ring);
         NVector2 centre = a.Apply(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         Bind(tex);
         RlColor c = ColorConvert.ToRaylib(color);
@@ -250,10 +209,10 @@ internal sealed unsafe class UiRenderer
     private void StrokeRounded(Affine a, Rect r, float radius, float width, Color color)
     {
         // Both rings share one segment count so the band pairs point for point.
-        int seg = SegmentsFor(a, radius);
-        int n = RoundedOutline(a, r, radius, seg, ring);
+        int seg = UiGeometry.SegmentsFor(a, radius);
+        int n = UiGeometry.RoundedOutline(a, r, radius, seg, ring);
         var inner = new Rect(r.X + width, r.Y + width, r.Width - width * 2f, r.Height - width * 2f);
-        RoundedOutline(a, inner, MathF.Max(0f, radius - width), seg, innerRing);
+        UiGeometry.RoundedOutline(a, inner, MathF.Max(0f, radius - width), seg, innerRing);
         Bind(null);
         RlColor c = ColorConvert.ToRaylib(color);
         Rlgl.CheckRenderBatchLimit(n * 4);
@@ -498,27 +457,5 @@ internal sealed unsafe class UiRenderer
             Rlgl.TexCoord2f((local.X - r.X) / r.Width, (r.YMax - local.Y) / r.Height);
         }
         Rlgl.Vertex2f(screen.X, screen.Y);
-    }
-
-    /// <summary>x' = O + X·x + Y·y from a graphic's space to window pixels.</summary>
-    private readonly record struct Affine(float Ox, float Oy, float Xx, float Xy, float Yx, float Yy)
-    {
-        public NVector2 Apply(float x, float y) => new(Ox + Xx * x + Yx * y, Oy + Xy * x + Yy * y);
-
-        public NVector2 Dir(float x, float y) => new(Xx * x + Yx * y, Xy * x + Yy * y);
-
-        /// <summary>Window pixels per unit along the graphic's vertical axis.</summary>
-        public float PixelScale => MathF.Sqrt(Yx * Yx + Yy * Yy);
-
-        public bool IsUpright => MathF.Abs(Xy) < 1e-4f && MathF.Abs(Yx) < 1e-4f && Xx > 0f && Yy < 0f;
-
-        public NVector2 Inverse(NVector2 p)
-        {
-            float det = Xx * Yy - Yx * Xy;
-            if (MathF.Abs(det) < 1e-12f)
-                return default;
-            float dx = p.X - Ox, dy = p.Y - Oy;
-            return new NVector2((dx * Yy - dy * Yx) / det, (Xx * dy - Xy * dx) / det);
-        }
     }
 }

@@ -12,3 +12,4 @@ global using QuarantineNight.Engine.Tweening;
 global using QuarantineNight.Engine.UI;
 global using QuarantineNight.Game.Core;
 global using QuarantineNight.Game.UI;
+global using QuarantineNight.Game.Presentation;

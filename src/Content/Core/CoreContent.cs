@@ -1,7 +1,7 @@
-using System.Text.Json;
 using EnumsCharacter;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Rendering;
+using QuarantineNight.Engine.Serialization;
 using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.Core;
 
@@ -32,14 +32,30 @@ public static class CoreContent
     {
         ArgumentNullException.ThrowIfNull(world);
         EnsureSprites(world);
-        foreach ((string set, string[][] entries) in Data.materials)
+        foreach (MaterialSetData set in Data.materialSets)
         {
-            foreach (string[] e in entries)
-                world.Assets.Register(MaterialPath(set, e[0]), new Material(set + "_" + e[0], Color.FromHex(e[1])));
+            foreach (MaterialData m in set.materials)
+                world.Assets.Register(MaterialPath(set.set, m.name), new Material(set.set + "_" + m.name, Color.FromHex(m.colour)));
         }
     }
 
     public static string MaterialPath(string set, string name) => MATERIALS + set + "/" + name;
+
+    /// <summary>The colour the data file gives a material of a set; null when the set or name is unknown.</summary>
+    public static Color? ColourOf(string set, string name)
+    {
+        foreach (MaterialSetData s in Data.materialSets)
+        {
+            if (s.set != set)
+                continue;
+            foreach (MaterialData m in s.materials)
+            {
+                if (m.name == name)
+                    return Color.FromHex(m.colour);
+            }
+        }
+        return null;
+    }
 
     /// <summary>The shared material of a set by name; null when the set or name is unknown.</summary>
     public static Material? MaterialOf(World world, string set, string name) => world.Assets.Load<Material>(MaterialPath(set, name));
@@ -123,7 +139,7 @@ public static class CoreContent
     /// <summary>Six portraits per figure number, in the hair colour order (portrait = hair index + figure × 6).</summary>
     public static IEnumerable<string> PortraitNames()
     {
-        string[] hair = [.. Data.materials[HAIR].Select(e => e[0])];
+        string[] hair = [.. Set(HAIR).materials.Select(m => m.name)];
         for (int figure = 0; figure < Data.portraitFigures; figure++)
         {
             foreach (string colour in hair)
@@ -137,26 +153,41 @@ public static class CoreContent
     private static Sprite?[] Sprites(SpriteCatalog catalog, IEnumerable<string> names) => [.. names.Select(catalog.Get)];
 
     private static Material?[] Materials(World world, string set) =>
-        [.. Data.materials[set].Select(e => MaterialOf(world, set, e[0]))];
+        [.. Set(set).materials.Select(m => MaterialOf(world, set, m.name))];
+
+    private static MaterialSetData Set(string name) =>
+        Data.materialSets.FirstOrDefault(s => s.set == name) ?? throw new InvalidDataException(DATA_RESOURCE + " has no material set " + name + ".");
 
     private static ResourceData ReadData()
     {
         using Stream stream = typeof(CoreContent).Assembly.GetManifestResourceStream(DATA_RESOURCE)
             ?? throw new InvalidOperationException(DATA_RESOURCE + " is not embedded in the content assembly.");
-        return JsonSerializer.Deserialize<ResourceData>(stream, new JsonSerializerOptions { IncludeFields = true })
-            ?? throw new InvalidDataException(DATA_RESOURCE + " is empty.");
+        using var reader = new StreamReader(stream);
+        return JsonRecord.Deserialize<ResourceData>(reader.ReadToEnd());
     }
 }
 
 /// <summary>The resource manager's data file.</summary>
 public sealed class ResourceData
 {
-    public Dictionary<string, string[][]> materials = new();
+    public MaterialSetData[] materialSets = [];
     public int portraitFigures;
     public string[] namesMale = [];
     public string[] namesFemale = [];
     public EnvironmentData[] environments = [];
     public string[] zombieBackground = [];
+}
+
+public sealed class MaterialSetData
+{
+    public string set = "";
+    public MaterialData[] materials = [];
+}
+
+public sealed class MaterialData
+{
+    public string name = "";
+    public string colour = "#FFFFFF";
 }
 
 public sealed class EnvironmentData

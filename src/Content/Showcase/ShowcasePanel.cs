@@ -1,9 +1,13 @@
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Input;
 using QuarantineNight.Engine.UI;
 
 namespace QuarantineNight.Content.Showcase;
 
-/// <summary>Keeps the showcase card's progress and timer moving and answers its two buttons.</summary>
+/// <summary>
+/// Keeps the showcase card's progress and timer moving and answers its two buttons. R switches the 3D
+/// view between full and half render scale, to look at the slow-machine path.
+/// </summary>
 public sealed class ShowcasePanel : Component
 {
     private const int Travellers = 8;
@@ -34,6 +38,8 @@ public sealed class ShowcasePanel : Component
     {
         if (Timer is not null)
             Timer.FillAmount = 1f - (Time.GameTime * 0.08f % 1f);
+        if (Input.GetKeyDown(Key.R))
+            Screen.RenderScale = Screen.RenderScale < 1f ? 1f : 0.5f;
     }
 
     private void Advance()

@@ -47,23 +47,11 @@ public static class ShowcaseScene
     }
 
     /// <summary>
-    /// The smoke script for the showcase: opens it if another scene is up, lets it run for three seconds
-    /// and passes when the scene is up with its figures. Null while running.
+    /// The smoke script for the showcase: opens it if another scene is up, then plays it like a player
+    /// through the same input path a mouse uses: taps LET IN and checks the card counted the traveller.
+    /// Null while running, true when passed, false when it failed.
     /// </summary>
-    public static bool? Smoke(World world, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        if (world.SceneManager.ActiveScene.Name != SceneName)
-        {
-            if (!world.SceneManager.TryGetBuildIndex(SceneName, out int index))
-                return false;
-            world.SceneManager.LoadScene(index);
-            return null;
-        }
-        if (seconds < 3f)
-            return null;
-        return RenderScene.For(world).Renderers.Count > 0 && RenderScene.For(world).Cameras.Count > 0;
-    }
+    public static bool? Smoke(World world, float seconds) => ShowcaseSmoke.For(world).Step(seconds);
 
     /// <summary>Builds the showcase into the scene being loaded: <paramref name="figures"/> travellers, optionally the panel.</summary>
     public static void Build(Scene scene, int figures, bool withUi)

@@ -19,7 +19,7 @@ public static class AlienTutorialScreen
         (UiSprites.TutorialHand, "Drag anywhere to run"),
         ("Icon_Zombie", "Keep away from the zombies"),
         ("Icon_Human", "Free the trapped survivors"),
-        ("Icon_Flag", "Lead everyone to the safe zone"),
+        ("Icon_Flag", "Reach the safe zone together"),
     ];
 
     private static AnimatorController? controller;
@@ -35,18 +35,18 @@ public static class AlienTutorialScreen
         for (int i = 0; i < Rows.Length; i++)
         {
             (string icon, string text) = Rows[i];
-            float y = 300f - i * 190f;
-            Image row = UiKit.Card(card.Transform, "Row " + (i + 1), UiKit.Middle, new Vector2(0f, y), new Vector2(780f, 160f), UiKit.Darken(UiPalette.Cream, 0.06f), 36f, outline: false);
+            float y = 350f - i * 180f;
+            Image row = UiKit.Card(card.Transform, "Row " + (i + 1), UiKit.Middle, new Vector2(0f, y), new Vector2(800f, 150f), UiKit.Darken(UiPalette.Cream, 0.06f), 36f, outline: false);
             row.ShadowColor = Color.Clear;
             row.RaycastTarget = false;
             Image bubble = UiKit.Card(row.Transform, "Icon Bubble", UiKit.Left, new Vector2(90f, 0f), new Vector2(130f, 130f), UiPalette.Teal, 65f);
             bubble.RaycastTarget = false;
             UiKit.Icon(bubble.Transform, "Icon", icon, UiKit.Middle, Vector2.Zero, 110f);
-            Label l = UiKit.Text(row.Transform, "Text", text, 44f, UiKit.Middle, new Vector2(80f, 0f), new Vector2(560f, 130f), alignment: TextAlignment.Left);
+            Label l = UiKit.Text(row.Transform, "Text", text, 42f, UiKit.Middle, new Vector2(90f, 0f), new Vector2(580f, 130f), alignment: TextAlignment.Left);
             l.AutoSize = true;
         }
 
-        Button ok = UiKit.TextButton(card.Transform, "Button", "GOT IT!", ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(560f, 190f));
+        Button ok = UiKit.TextButton(card.Transform, "Button", "GOT IT!", ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(560f, 180f));
 
         Animator anim = root.AddComponent<Animator>();
         anim.UpdateMode = AnimatorUpdateMode.UnscaledTime;

@@ -21,8 +21,12 @@ public static class LoadingScreen
     public static SceneObject Build()
     {
         SceneObject root = UiKit.Screen("Loading");
-        Transform t = root.Transform;
-        UiKit.Backdrop(t, "Sky", UiPalette.NightBottom);
+        UiKit.Backdrop(root.Transform, "Sky", UiPalette.NightBottom);
+        // The art has its own group so closing can take it away before the sky clears: fading both
+        // together would let outlines and fills ghost through one another.
+        RectTransform content = UiKit.Fill(root.Transform, "Content");
+        content.SceneObject.AddComponent<CanvasGroup>();
+        Transform t = content.Transform;
         Image glow = UiKit.Card(t, "Glow", UiKit.Middle, new Vector2(0f, 380f), new Vector2(1500f, 1500f), UiPalette.Purple.WithAlpha(0.22f), 750f, outline: false);
         glow.ShadowColor = Color.Clear;
         glow.RaycastTarget = false;
@@ -40,7 +44,10 @@ public static class LoadingScreen
 
         RectTransform logo = UiKit.Node(t, "Logo", UiKit.Middle, new Vector2(0f, 430f), new Vector2(500f, 500f));
         Image badge = UiKit.Icon(logo.Transform, "Badge", UiSprites.AppIcon, UiKit.Middle, Vector2.Zero, 500f);
+        // Rounded like the badge art so its shadow does not show square corners.
+        badge.CornerRadius = 80f;
         badge.ShadowColor = UiPalette.Shadow;
+        badge.ShadowOffset = new Vector2(0f, -16f);
 
         Label title = UiKit.Heading(t, "Title", "QUARANTINE", 120f, UiKit.Middle, new Vector2(0f, 60f), new Vector2(1000f, 150f), UiPalette.Yellow);
         UiKit.Outline(title, 8f);
@@ -49,7 +56,7 @@ public static class LoadingScreen
 
         Label caption = UiKit.Heading(t, "Caption", "LOADING", 58f, UiKit.Bottom, new Vector2(0f, 470f), new Vector2(600f, 90f));
         caption.Alignment = TextAlignment.Left;
-        caption.RectTransform.AnchoredPosition = new Vector2(60f, 470f);
+        caption.RectTransform.AnchoredPosition = new Vector2(-100f, 470f);
         Slider bar = UiKit.ProgressBar(t, "Bar", UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 96f));
         UiKit.Text(t, "Tip", "Vampires hate garlic. Werewolves can't resist meat.", UiKit.SmallSize, UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 110f), UiPalette.Grey);
 
@@ -65,8 +72,13 @@ public static class LoadingScreen
     private static AnimatorController BuildController()
     {
         var c = new AnimatorController("Loading");
-        c.AddState("Idle", 1.8f, true, new PulseScale { Bone = "Logo", Amount = 0.05f });
-        c.AddState(UILoading.STATE_CLOSE, UILoading.CLOSE_LENGTH, false, new Fade { From = 1f, To = 0f, Ease = Ease.InQuad });
+        c.AddState("Idle", 1.8f, true,
+            new PulseScale { Bone = "Content/Logo", Amount = 0.05f },
+            new Fade { Path = "Content", From = 1f, To = 1f },
+            new Fade { Path = "Sky", From = 1f, To = 1f });
+        c.AddState(UILoading.STATE_CLOSE, UILoading.CLOSE_LENGTH, false,
+            new Fade { Path = "Content", From = 1f, To = 0f, End = 0.5f, Ease = Ease.OutQuad },
+            new Fade { Path = "Sky", From = 1f, To = 0f, Start = 0.35f, Ease = Ease.InOutQuad });
         c.DefaultState = "Idle";
         return c;
     }

@@ -17,9 +17,6 @@ public static class MenuScreen
         SceneObject root = UiKit.Screen("Menu");
         Transform t = root.Transform;
 
-        Image topShade = UiKit.Card(t, "Top Shade", UiKit.Top, new Vector2(0f, -110f), new Vector2(1180f, 300f), UiPalette.Ink.WithAlpha(0.35f), 0f, outline: false);
-        topShade.RaycastTarget = false;
-        topShade.ShadowColor = Color.Clear;
         Label coin = UiKit.CoinCounter(t, "Coins", UiKit.TopLeft, new Vector2(230f, -110f));
         Button setting = UiKit.IconButton(t, "Settings", UiSprites.ButtonSettings, UiKit.TopRight, new Vector2(-110f, -110f), 150f);
 
@@ -29,7 +26,7 @@ public static class MenuScreen
         UiKit.Ribbon(titleRoot.Transform, "NIGHT", UiKit.Bottom, new Vector2(0f, 40f), 620f, UiPalette.Purple);
 
         RectTransform buttons = UiKit.Node(t, "Buttons", UiKit.Bottom, new Vector2(0f, 480f), new Vector2(700f, 700f));
-        Button play = UiKit.TextButton(buttons.Transform, "Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(0f, -120f), new Vector2(640f, 220f), UiSprites.ButtonPlay);
+        Button play = UiKit.TextButton(buttons.Transform, "Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(0f, -120f), new Vector2(640f, 220f));
         Button shop = UiKit.TextButton(buttons.Transform, "Shop", "SHOP", ButtonStyle.Accent, UiKit.Middle, new Vector2(0f, -60f), new Vector2(560f, 170f), UiSprites.CoinStack);
         Button hunt = UiKit.TextButton(buttons.Transform, "Night Hunt", "NIGHT HUNT", ButtonStyle.Special, UiKit.Bottom, new Vector2(0f, 80f), new Vector2(560f, 170f), UiSprites.Moon);
 

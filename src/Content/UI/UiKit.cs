@@ -29,6 +29,9 @@ public static class UiKit
     /// <summary>Thickness of the ink outline on white titles and button captions.</summary>
     public const float TextOutline = 5f;
 
+    /// <summary>Corner radius of the panel sprite at its native border size.</summary>
+    public const float PanelCornerRadius = 34f;
+
     // ---- structure -------------------------------------------------------------------------------
 
     /// <summary>
@@ -98,6 +101,8 @@ public static class UiKit
         Image img = rt.SceneObject.AddComponent<Image>();
         img.SpriteName = dark ? UiSprites.PanelDark : UiSprites.Panel;
         img.Type = ImageType.Sliced;
+        // The clip follows the sprite's own corners so the shadow is rounded like the panel.
+        img.CornerRadius = PanelCornerRadius;
         img.ShadowColor = UiPalette.Shadow;
         img.ShadowOffset = new Vector2(0f, -14f);
         return img;
@@ -205,8 +210,6 @@ public static class UiKit
         Image img = rt.SceneObject.AddComponent<Image>();
         img.SpriteName = ButtonSprite(style);
         img.Type = ImageType.Sliced;
-        img.ShadowColor = UiPalette.Shadow;
-        img.ShadowOffset = new Vector2(0f, -10f);
         Button b = rt.SceneObject.AddComponent<Button>();
         float iconSize = s.Y * 0.62f;
         float textLeft = 40f;
@@ -300,7 +303,7 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A progress bar: the 9-slice track with the green glossy fill, as a slider the player cannot drag.
+    /// A progress bar: the 9-slice track with a glossy green fill, as a slider the player cannot drag.
     /// Set <see cref="Slider.Value"/> (0 to 1) or tween it.
     /// </summary>
     public static Slider ProgressBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -310,13 +313,19 @@ public static class UiKit
         track.SpriteName = UiSprites.ProgressTrack;
         track.Type = ImageType.Sliced;
         track.RaycastTarget = false;
-        float inset = MathF.Min(18f, size.Y * 0.16f);
-        RectTransform area = Fill(rt.Transform, "Fill Area", inset, inset, inset, inset);
+        // A code-drawn pill inside the track's rim: the fill sprite's caps would be squashed on a thin bar.
+        float inset = size.Y * 0.2f;
+        RectTransform area = Fill(rt.Transform, "Fill Area", inset * 1.6f, inset, inset * 1.6f, inset);
         RectTransform fill = Fill(area.Transform, "Fill");
         Image fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.SpriteName = UiSprites.ProgressFill;
-        fillImage.Type = ImageType.Sliced;
+        fillImage.Color = UiPalette.Green;
+        fillImage.CornerRadius = size.Y;
         fillImage.RaycastTarget = false;
+        RectTransform shine = Fill(fill.Transform, "Shine", size.Y * 0.12f, size.Y * 0.3f, size.Y * 0.12f, size.Y * 0.08f);
+        Image shineImage = shine.SceneObject.AddComponent<Image>();
+        shineImage.Color = Color.White.WithAlpha(0.35f);
+        shineImage.CornerRadius = size.Y;
+        shineImage.RaycastTarget = false;
         Slider slider = rt.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Feedback = ControlFeedback.None;

@@ -132,11 +132,15 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
 
         uiMenu = PreLoader.Get<UIMenu>(mainMenu);
         uiTutorialZombie = PreLoader.Get<UITutorial>(tutorialZombie);
-        TakeScreenControllers();
+        TakeCheckpointScreens();
+        TakeNightHuntScreens();
+        TakeResultScreens();
+        TakeZombieEscapeScreens();
         AddToBar(0.1f);
+        TakeShopScreens();
+        TakeHomeScreens();
         uiTransition = PreLoader.Get<UITransition>(transition);
         uiTransitionAlien = PreLoader.Get<UITransitionAlien>(transition);
-        TakeMoreScreenControllers();
         AddToBar(0.1f);
         yield return PreLoader.Load(Const.ROOM_PATH + ROOM_TEMPLATE, go => room = go, true);
 
@@ -431,55 +435,13 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
             screen.SetActive(value);
     }
 
-    // Where the screens of the other subsystems join in. Each is implemented in the part of this class
-    // next to the controller it reaches; one that is not implemented is simply not called.
+    // Where the screens of the other subsystems join in, each in the part of this class next to the
+    // controllers it reaches (a partial method has one implementation, so each group has its own);
+    // a hook that is not implemented is simply not called.
 
-    /// <summary>Takes uiGameplay, uiGameplay1, uiLeaveConf, uiWin, uiWinAlien, uiLose, uiUnlock, uiLoseAlien.</summary>
-    partial void TakeScreenControllers();
-
-    /// <summary>Takes uiShop, uiSettings, uiSelectChar, uiGameplayAlien, uiCatch, uiPopupInfo.</summary>
-    partial void TakeMoreScreenControllers();
-
-    /// <summary>Hands the room's SettingRoom to the game manager (scriptRoom).</summary>
-    partial void TakeRoom();
-
-    partial void OpenRoom();
-
-    /// <summary>Hands back the audio preload to wait for.</summary>
-    partial void PreloadAudio(ref IEnumerator? routine);
-
-    partial void InitSettings();
-
-    partial void InitShop();
-
-    /// <summary>The player-character chooser of the game manager; sets <paramref name="chosen"/> once it has switched the screen.</summary>
-    partial void ChooseCharacter(ref bool chosen);
-
-    partial void CheckFPS();
-
-    partial void CancelLeave();
-
-    partial void AcceptSettings();
-
-    partial void EnableWin(bool isWerewolf);
-
-    partial void EnableLose(bool isWerewolf);
-
-    partial void EnableShopTV();
-
-    partial void EnableShop();
-
-    partial void AddParticleBlast();
-
-    partial void ResetGameplay1();
-
-    partial void EnableGameplayAlien();
-
-    partial void EnableWinAlien();
-
-    partial void EnableLoseAlien();
-
-    partial void ShowUnlockIfDue();
+    // Checkpoint screens: take uiGameplay, uiCatch and uiPopupInfo; the catch and bribe dialogs, the
+    // tutorial overlays and the HUD's set-up.
+    partial void TakeCheckpointScreens();
 
     partial void EnableCatch();
 
@@ -487,6 +449,65 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
 
     partial void ShowTutorial(TUTORIAL tutor, bool act);
 
+    /// <summary>Hides the banner, shows the checkpoint HUD and sets it up; nothing without the HUD.</summary>
     partial void ShowGameplay();
 
+    // Night-hunt HUD: take uiGameplay1; its reset on entering INGAME1.
+    partial void TakeNightHuntScreens();
+
+    partial void ResetGameplay1();
+
+    // Result screens: take uiWin and uiLose; their set-up before they show.
+    partial void TakeResultScreens();
+
+    partial void EnableWin(bool isWerewolf);
+
+    partial void EnableLose(bool isWerewolf);
+
+    // Zombie-escape screens: take uiGameplayAlien, uiWinAlien and uiLoseAlien; their set-up.
+    partial void TakeZombieEscapeScreens();
+
+    partial void EnableGameplayAlien();
+
+    partial void EnableWinAlien();
+
+    partial void EnableLoseAlien();
+
+    // Shop and unlocks: take uiShop and uiUnlock; the shop's start-up and set-up, the due unlock.
+    partial void TakeShopScreens();
+
+    partial void InitShop();
+
+    partial void EnableShop();
+
+    /// <summary>Shows the unlock screen and sets it up when the progression has an item due.</summary>
+    partial void ShowUnlockIfDue();
+
+    // Progression: the room TV's level display and the particle blast on entering SHOP; the player
+    // character chooser at the end of the start-up.
+    partial void EnableShopTV();
+
+    partial void AddParticleBlast();
+
+    /// <summary>The game manager's player-character chooser; sets <paramref name="chosen"/> once it has switched the screen.</summary>
+    partial void ChooseCharacter(ref bool chosen);
+
+    // Home screens: take uiLeaveConf, uiSettings and uiSelectChar; the settings' start-up; what the back key does on them.
+    partial void TakeHomeScreens();
+
+    partial void InitSettings();
+
+    partial void CancelLeave();
+
+    partial void AcceptSettings();
+
+    // The room: hand its SettingRoom to the game manager (scriptRoom), then open it.
+    partial void TakeRoom();
+
+    partial void OpenRoom();
+
+    // Presentation: the sound preload the start-up waits for, and the frame-rate check at its end.
+    partial void PreloadAudio(ref IEnumerator? routine);
+
+    partial void CheckFPS();
 }

@@ -132,4 +132,17 @@ public sealed class ScreenTemplateTests : IDisposable
         gm.ENUM_currentGame = game;
         Assert.Equal(expected, UITransition.SetUIGame());
     }
+
+    [Fact]
+    public void ShownScreensAllocateNothingFrameToFrame()
+    {
+        Create("Menu");
+        Create("Alien/Tutorial");
+        UiKit.Switch(canvas, "Switch", UiKit.Middle, Vector2.Zero);
+        host.RunRealSeconds(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

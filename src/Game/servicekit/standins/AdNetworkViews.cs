@@ -261,10 +261,12 @@ public sealed class AdNetworkViews
         Circle(icon, "EyeRight", new Vector2(14f, -4f), 12f, Plum);
 
         SceneObject words = Node("Words", banner.Transform);
-        words.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(176f, 0f), new Vector2(560f, 140f));
-        Label line = Text(words, "<b>Garlic Garden</b>\nGrow it. Throw it. Save the village!", 40f, Plum);
+        words.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(176f, 0f), new Vector2(590f, 136f));
+        Label line = Text(words, "<size=125%><b>Garlic Garden</b></size>\nGrow it. Throw it. Save the village!", 36f, Plum);
         line.Alignment = TextAlignment.Left;
         line.Bold = false;
+        line.AutoSize = true;
+        line.FontSizeMin = 24f;
 
         SceneObject play = Node("Play", banner.Transform);
         play.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 104f));
