@@ -386,6 +386,60 @@ public static class UiKit
         }
     }
 
+    // ---- lists, badges, prices ------------------------------------------------------------------
+
+    /// <summary>
+    /// A vertical scroll view: a clipping viewport over the rectangle and a content rectangle pinned to
+    /// its top, <paramref name="contentHeight"/> tall (grow it as items are added). Items go under the
+    /// returned view's <see cref="ScrollRect.Content"/>.
+    /// </summary>
+    public static ScrollRect ScrollList(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float contentHeight)
+    {
+        RectTransform rt = Node(parent, name, anchor, position, size);
+        Image hit = rt.SceneObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        RectTransform viewport = Fill(rt.Transform, "Viewport");
+        Image viewportImage = viewport.SceneObject.AddComponent<Image>();
+        viewportImage.Color = Color.Clear;
+        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var contentObject = new SceneObject("Content", viewport.Transform);
+        RectTransform content = contentObject.AddComponent<RectTransform>();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        content.SizeDelta = new Vector2(0f, contentHeight);
+        ScrollRect scroll = rt.SceneObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        return scroll;
+    }
+
+    /// <summary>A red notification dot with a white count, for the corner of a button; hide it when there is nothing new.</summary>
+    public static Label Badge(Transform parent, Vector2 anchor, Vector2 position, string text = "!", float size = 72f)
+    {
+        Image dot = Card(parent, "Badge", anchor, position, new Vector2(size, size), UiPalette.Red, size * 0.5f);
+        dot.OutlineWidth = 5f;
+        dot.OutlineColor = Color.White;
+        dot.RaycastTarget = false;
+        Label l = Heading(dot.Transform, "Count", text, size * 0.55f, Middle, new Vector2(0f, 2f), new Vector2(size, size));
+        l.OutlineWidth = 3f;
+        return l;
+    }
+
+    /// <summary>
+    /// A buy button: the coin and the price as its caption. Returns the button; the price is
+    /// <see cref="CaptionOf"/> it.
+    /// </summary>
+    public static Button PriceButton(Transform parent, string name, int price, Vector2 anchor, Vector2 position, Vector2? size = null, ButtonStyle style = ButtonStyle.Accent) =>
+        TextButton(parent, name, FormatCoins(price), style, anchor, position, size ?? new Vector2(360f, 150f), UiSprites.Coin);
+
+    /// <summary>Coins as the counters show them: digits grouped by thousands, whatever the machine's culture.</summary>
+    public static string FormatCoins(long amount) =>
+        amount.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
+
     // ---- colour ----------------------------------------------------------------------------------
 
     public static Color Darken(Color c, float amount) => new(c.R * (1f - amount), c.G * (1f - amount), c.B * (1f - amount), c.A);

@@ -44,12 +44,13 @@ internal static class UiShowcase
     {
         Transform c = NewCanvas(world, Color.FromHex("#5FA8D3"));
         Label coins = UiKit.CoinCounter(c, "Coins", UiKit.TopLeft, new Vector2(220f, -90f));
-        coins.Text = "12,450";
+        coins.Text = UiKit.FormatCoins(12450);
         UiKit.IconButton(c, "Settings", UiSprites.ButtonSettings, UiKit.TopRight, new Vector2(-100f, -90f), 140f);
 
         Image panel = UiKit.Panel(c, "Panel", UiKit.Middle, new Vector2(0f, 60f), new Vector2(940f, 1380f));
         UiKit.Ribbon(panel.Transform, "UI KIT", UiKit.Top, new Vector2(0f, -10f), 700f);
-        UiKit.CloseButton(panel.Transform, UiKit.TopRight, new Vector2(-30f, -30f));
+        Button close = UiKit.CloseButton(panel.Transform, UiKit.TopRight, new Vector2(-30f, -30f));
+        UiKit.Badge(close.Transform, UiKit.TopRight, new Vector2(-10f, -10f), "3", 56f);
         UiKit.SetStars(UiKit.Stars(panel.Transform, UiKit.Top, new Vector2(0f, -290f)), 2);
 
         UiKit.Text(panel.Transform, "Body", "Bold readable text on a cream panel, with <sprite=0> icons inline.", UiKit.BodySize,
@@ -63,7 +64,7 @@ internal static class UiShowcase
         UiKit.Switch(panel.Transform, "Music Switch", UiKit.Top, new Vector2(230f, -820f), 200f, isOn: false);
 
         UiKit.TextButton(panel.Transform, "Primary", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(-200f, 370f), new Vector2(380f, 150f));
-        UiKit.TextButton(panel.Transform, "Accent", "BUY", ButtonStyle.Accent, UiKit.Bottom, new Vector2(200f, 370f), new Vector2(380f, 150f), UiSprites.Coin);
+        UiKit.PriceButton(panel.Transform, "Accent", 1500, UiKit.Bottom, new Vector2(200f, 370f), new Vector2(380f, 150f));
         UiKit.TextButton(panel.Transform, "Secondary", "NO THANKS", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(-200f, 200f), new Vector2(380f, 150f));
         UiKit.TextButton(panel.Transform, "Special", "x3", ButtonStyle.Special, UiKit.Bottom, new Vector2(200f, 200f), new Vector2(380f, 150f), UiSprites.ButtonVideo);
         UiKit.PageDots(panel.Transform, UiKit.Bottom, new Vector2(0f, 70f), 4);

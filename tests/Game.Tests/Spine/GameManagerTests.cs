@@ -5,6 +5,7 @@ using QuarantineNight.Engine.Input;
 using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Engine.Tweening;
 using QuarantineNight.Game.Core;
+using QuarantineNight.Game.Presentation;
 
 namespace QuarantineNight.Game.Tests.Spine;
 
@@ -61,6 +62,23 @@ public class GameManagerTests
         Assert.True(gm.mainmenuCamera.SceneObject.ActiveSelf);
         Assert.True(gm.doctorMainMenu.ActiveSelf);
         Assert.False(gm.inGameCamera.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMainMenuSilencesEveryBeatLayer()
+    {
+        using var boot = new GameBoot();
+        AudioManager audio = AudioManager.Instance!;
+        for (int n = 1; n <= AudioManager.BEAT_LAYERS; n++)
+            audio.BeatVolume(n, 1f);
+        boot.Host.RunSeconds(1.2f);
+        Assert.All(audio.audioSource, s => Assert.Equal(1f, s!.Volume));
+
+        boot.Game.MainMenu();
+        boot.Host.RunSeconds(1.2f);
+
+        Assert.Equal(AudioManager.BEAT_LAYERS, audio.audioSource.Length);
+        Assert.All(audio.audioSource, s => Assert.Equal(0f, s!.Volume));
     }
 
     [Fact]

@@ -85,4 +85,37 @@ public sealed class UiKitTests : IDisposable
         Assert.Equal([UiSprites.StarFilled, UiSprites.StarFilled, UiSprites.StarEmpty], stars.Select(s => s.SpriteName));
         Assert.Equal([UiSprites.PageDotOff, UiSprites.PageDotOff, UiSprites.PageDotOff, UiSprites.PageDotOn], dots.Select(d => d.SpriteName));
     }
+
+    [Fact]
+    public void ScrollListScrollsItsContentByDragAndClipsTouchesOutsideTheViewport()
+    {
+        ScrollRect list = UiKit.ScrollList(canvas, "List", UiKit.Middle, Vector2.Zero, new Vector2(800f, 600f), 2000f);
+        int outside = 0;
+        Button hidden = UiKit.TextButton(list.Content!.Transform, "Far", "FAR", ButtonStyle.Primary, UiKit.Top, new Vector2(0f, -700f));
+        hidden.OnClick.AddListener(() => outside++);
+        host.RunFrames(1);
+
+        host.Tap(host.CanvasToScreen(new Vector2(540f, 560f)));
+        host.RunFrames(2);
+        Assert.Equal(0, outside);
+
+        host.Drag(host.CanvasToScreen(new Vector2(540f, 760f)), host.CanvasToScreen(new Vector2(540f, 1160f)));
+        host.RunRealSeconds(0.5f);
+        Assert.True(list.Content.AnchoredPosition.Y > 300f);
+
+        // Brought into the viewport, the same button takes the tap.
+        list.StopMovement();
+        list.Content.AnchoredPosition = new Vector2(0f, 400f);
+        host.RunFrames(1);
+        host.Tap(hidden);
+        host.RunFrames(2);
+        Assert.Equal(1, outside);
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(950, "950")]
+    [InlineData(12450, "12,450")]
+    [InlineData(-3000, "-3,000")]
+    public void CoinsAreGroupedByThousands(long amount, string shown) => Assert.Equal(shown, UiKit.FormatCoins(amount));
 }
