@@ -34,6 +34,7 @@ public static class ContentRegistry
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);
+        Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.

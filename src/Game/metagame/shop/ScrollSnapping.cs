@@ -1,3 +1,4 @@
+using QuarantineNight.Game.MetaGame.Room;
 namespace QuarantineNight.Game.MetaGame.Shop;
 
 /// <summary>

@@ -11,11 +11,20 @@ public sealed partial class UIManager
     public UISelectCharacter? uiSelectChar;
     public UILeave? uiLeaveConf;
 
-    partial void InitSettings()
+    partial void TakeShopScreens()
     {
-        TakeHomeScreens();
-        uiSettings?.Init();
+        uiShop = PreLoader.Get<UIShop>(shop);
+        uiUnlock = PreLoader.Get<UIUnlock>(unlock);
     }
+
+    partial void TakeHomeScreens()
+    {
+        uiSettings = PreLoader.Get<UISettings>(settings);
+        uiSelectChar = PreLoader.Get<UISelectCharacter>(selectChar);
+        uiLeaveConf = PreLoader.Get<UILeave>(leaveConfirm);
+    }
+
+    partial void InitSettings() => uiSettings?.Init();
 
     partial void InitShop() => uiShop?.Init();
 
@@ -31,14 +40,5 @@ public sealed partial class UIManager
             return;
         SetActive(unlock, true);
         uiUnlock?.EnableUI();
-    }
-
-    private void TakeHomeScreens()
-    {
-        uiShop = PreLoader.Get<UIShop>(shop);
-        uiUnlock = PreLoader.Get<UIUnlock>(unlock);
-        uiSettings = PreLoader.Get<UISettings>(settings);
-        uiSelectChar = PreLoader.Get<UISelectCharacter>(selectChar);
-        uiLeaveConf = PreLoader.Get<UILeave>(leaveConfirm);
     }
 }
