@@ -27,7 +27,7 @@ public static class Program
     public static int Main(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int f) ? f : 600;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         // The same choice the game's window makes: multisampling unless drawing falls to the processor.
         bool msaa = Environment.GetEnvironmentVariable("QN_BENCH_MSAA") switch
         {
@@ -52,8 +52,8 @@ public static class Program
             using var drawer = new FrameDrawer(font, log);
             Console.WriteLine($"Render bench, {Width} x {Height}, uncapped, {frames} measured frames each, {Rlgl.GetVersion()}, MSAA {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
             Console.WriteLine();
-            Console.WriteLine("| scene | fps (median frame) | ms/frame median | ms/frame mean | tick ms | draw calls | triangles | bytes/frame |");
-            Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            Console.WriteLine("| scene | fps (median frame) | ms/frame median | ms/frame mean | tick ms | draw calls | triangles | bytes/frame | mesh uploads | font atlases made |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
             ok &= Full(drawer, 12, frames, 60f, log);
             ok &= Full(drawer, 50, frames, 30f, log);
             Full(drawer, 50, frames, 0f, log, ui: false);
@@ -91,9 +91,10 @@ public static class Program
         drawer.Attach(world);
         for (int i = 0; i < 120; i++)
             Frame(world, drawer);
+        var times = new double[frames];
+        int uploads = drawer.Scene.Meshes.Uploads, atlases = drawer.Fonts.RasterisedCount;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         double tick = 0;
-        var times = new double[frames];
         var total = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -110,7 +111,7 @@ public static class Program
         double mean = total.Elapsed.TotalMilliseconds / frames;
         double median = Median(times);
         double fps = 1000.0 / median;
-        Console.WriteLine(FormattableString.Invariant($"| showcase, {figures} figures, {(ui ? "full UI" : "no UI")} | {fps:F0} | {median:F2} | {mean:F2} | {tick / frames:F2} | {drawer.Scene.DrawCalls} | {drawer.Scene.Triangles} | {perFrame} |"));
+        Console.WriteLine(FormattableString.Invariant($"| showcase, {figures} figures, {(ui ? "full UI" : "no UI")} | {fps:F0} | {median:F2} | {mean:F2} | {tick / frames:F2} | {drawer.Scene.DrawCalls} | {drawer.Scene.Triangles} | {perFrame} | {drawer.Scene.Meshes.Uploads - uploads} | {drawer.Fonts.RasterisedCount - atlases} |"));
         return fps >= target;
     }
 
@@ -155,7 +156,19 @@ public static class Program
         long b2 = GC.GetAllocatedBytesForCurrentThread();
         world.Tick(1f / 60f);
         long b3 = GC.GetAllocatedBytesForCurrentThread();
-        Console.WriteLine(FormattableString.Invariant($"allocations: draw list {b1 - b0} B, UI render {b2 - b1} B, tick {b3 - b2} B"));
+        long sceneBytes = 0, presentBytes = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            RL.BeginDrawing();
+            long c0 = GC.GetAllocatedBytesForCurrentThread();
+            drawer.Scene.Render(world, Width, Height);
+            long c1 = GC.GetAllocatedBytesForCurrentThread();
+            RL.EndDrawing();
+            long c2 = GC.GetAllocatedBytesForCurrentThread();
+            sceneBytes += c1 - c0;
+            presentBytes += c2 - c1;
+        }
+        Console.WriteLine(FormattableString.Invariant($"allocations per frame: UI draw list {b1 - b0} B, UI drawing {b2 - b1} B, tick {b3 - b2} B, 3D {sceneBytes / 100.0:F1} B, present {presentBytes / 100.0:F1} B"));
         Console.WriteLine(FormattableString.Invariant($"breakdown {figures} figures: tick {st / frames:F2} ms, 3D {s3 / frames:F2} ms, UI {su / frames:F2} ms (of which CPU {suCpu / frames:F2} ms, {drawer.Ui.Drawn} graphics), present {sp / frames:F2} ms"));
     }
 

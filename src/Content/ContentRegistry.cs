@@ -29,6 +29,7 @@ public static class ContentRegistry
     {
         ArgumentNullException.ThrowIfNull(world);
         ServiceKit.ServiceKitContent.Register(world);
+        GameServices.GameServicesContent.Register(world);
         CoreContent.Register(world);
         PresentationContent.Register(world);
         BootScene.Register(world);
@@ -36,6 +37,7 @@ public static class ContentRegistry
         UI.UiContent.Register(world);
         Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
+        Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         // Until the game boots to its home screen, the smoke run looks at the showcase.
         SmokeScript ??= Showcase.ShowcaseScene.Smoke;

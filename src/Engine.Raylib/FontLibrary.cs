@@ -69,14 +69,6 @@ internal sealed unsafe class FontLibrary : IDisposable
     public float Advance(int codepoint, float size) =>
         ((uint)codepoint < TableSize ? advance[codepoint] : advance['?']) * size;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float size)
-    {
-        float w = 0f;
-        for (int i = 0; i < text.Length; i++)
-            w += Advance(text[i], size);
-        return w;
-    }
-
     /// <summary>The atlas for drawing at <paramref name="pixelSize"/>; rasterised on first use.</summary>
     public GlyphAtlas Get(float pixelSize)
     {
@@ -134,35 +126,4 @@ internal sealed unsafe class FontLibrary : IDisposable
         bySize.Clear();
         RL.UnloadFont(reference.Font);
     }
-}
-
-/// <summary>One rasterisation of the font and a codepoint → glyph table for it.</summary>
-internal sealed unsafe class GlyphAtlas
-{
-    private readonly short[] index = new short[0x2200];
-
-    public GlyphAtlas(Font font, int size)
-    {
-        Font = font;
-        Size = size;
-        Array.Fill(index, (short)-1);
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            int cp = font.Glyphs[i].Value;
-            if ((uint)cp < (uint)index.Length)
-                index[cp] = (short)i;
-        }
-        Question = IndexOf('?');
-    }
-
-    public Font Font { get; }
-
-    /// <summary>Pixel size the glyphs were rasterised at.</summary>
-    public int Size { get; }
-
-    public int Question { get; }
-
-    public long LastUse { get; set; }
-
-    public int IndexOf(int codepoint) => (uint)codepoint < (uint)index.Length ? index[codepoint] : -1;
 }

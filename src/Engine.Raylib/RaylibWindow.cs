@@ -129,7 +129,9 @@ internal sealed class RaylibWindow : IDisposable
             if (nowMinimized != minimized)
             {
                 minimized = nowMinimized;
+                // A minimised window is the desktop's "app in the background": pause the game and its sound.
                 world.SetPaused(minimized);
+                world.Audio.Paused = minimized;
             }
 
             float dt = first ? 1f / Math.Max(world.Clock.TargetFrameRate, 30) : RL.GetFrameTime();

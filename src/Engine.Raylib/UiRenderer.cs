@@ -411,7 +411,10 @@ internal sealed unsafe class UiRenderer
                     if (snap)
                         tl = new NVector2(MathF.Round(tl.X), MathF.Round(tl.Y));
                     NVector2 ex = a.Dir(gw * inv, 0f), ey = a.Dir(0f, -gh * inv);
-                    NVector2 tr = tl + ex, bl = tl + ey, br = tl + ex + ey;
+                    // Italic leans the glyph's top to the right by a fifth of its height.
+                    NVector2 lean = run.Italic ? a.Dir(gh * inv * 0.2f, 0f) : default;
+                    tl += lean;
+                    NVector2 tr = tl + ex, bl = tl + ey - lean, br = tl + ex + ey - lean;
                     V(tl, ux0, uy0);
                     V(bl, ux0, uy1);
                     V(br, ux1, uy1);

@@ -12,7 +12,6 @@ namespace QuarantineNight.Content.Presentation;
 /// </summary>
 public static class VfxShowcase
 {
-    public const int BuildIndex = 91;
     public const float Period = 2.6f;
 
     private const int Columns = 4;
@@ -22,7 +21,7 @@ public static class VfxShowcase
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.SceneManager.RegisterScene(BuildIndex, PresentationContent.SHOWCASE, _ => Build());
+        ContentRegistry.AddShowcase(PresentationContent.SHOWCASE, _ => Build());
     }
 
     /// <summary>The slot positions, in the order of <see cref="Entries"/>.</summary>
@@ -62,7 +61,8 @@ public static class VfxShowcase
         return list;
     }
 
-    private static void Build()
+    /// <summary>Builds the yard into the running world.</summary>
+    public static void Build()
     {
         World world = World.Current;
         RenderScene.For(world).AmbientLight = new Color(0.42f, 0.44f, 0.6f);

@@ -196,7 +196,7 @@ public static class VfxTemplates
     public static SceneObject Smokepuff2() => Puff("Smokepuff_2", Hex("#E7D9FF", 0.9f), Hex("#9B5DE5", 0.55f), Hex("#FFE27A"), STAR, 1f);
 
     /// <summary>A big brown-grey puff with orange embers: the werewolf bursts out in the film.</summary>
-    public static SceneObject SmokepuffWolf() => Puff("Smokepuff_Wolf", Hex("#C9B8A6", 0.9f), Hex("#6B5646", 0.65f), Hex("#FF9A3C"), null, 1.5f);
+    public static SceneObject SmokepuffWolf() => Puff("Smokepuff_Wolf", Hex("#BFA78F", 0.9f), Hex("#4D3B30", 0.7f), Hex("#FF9A3C"), null, 1.5f);
 
     /// <summary>A big dark crimson puff with red sparks: the vampire appears in the film.</summary>
     public static SceneObject SmokepuffVampire() => Puff("Smokepuff_Vampire", Hex("#8A2A4A", 0.85f), Hex("#2B1331", 0.75f), Hex("#FF4D5E"), STAR, 1.5f);

@@ -1,4 +1,5 @@
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Audio;
 using QuarantineNight.Engine.Input;
 using QuarantineNight.Engine.UI;
 
@@ -19,12 +20,27 @@ public sealed class ShowcasePanel : Component
 
     public Image? Timer { get; set; }
 
+    /// <summary>Plays the button sounds and the tune.</summary>
+    public AudioSource? Sound { get; set; }
+
+    public AudioClip? AcceptClip { get; set; }
+
+    public AudioClip? DeclineClip { get; set; }
+
     /// <summary>Decisions taken (each button press adds one, wrapping after the last traveller).</summary>
     public int Done => done;
 
-    public void LetIn() => Advance();
+    public void LetIn()
+    {
+        Sound?.PlayOneShot(AcceptClip);
+        Advance();
+    }
 
-    public void Deny() => Advance();
+    public void Deny()
+    {
+        Sound?.PlayOneShot(DeclineClip);
+        Advance();
+    }
 
     public void Refresh()
     {

@@ -94,8 +94,19 @@ public static class ShowcaseScene
         // The checkpoint booth with its striped barrier across the road.
         var booth = new SceneObject("Booth");
         booth.Transform.Position = new Vector3(2.75f, 0f, 2.6f);
-        Part(booth.Transform, "Walls", ShowcaseMeshes.Box(new Vector3(1.9f, 2.1f, 1.9f)), Mat("Booth", "#F4F1EA"), new Vector3(0f, 1.05f, 0f));
-        Part(booth.Transform, "Window", ShowcaseMeshes.Box(new Vector3(1.5f, 0.8f, 0.05f)), Mat("Glass", "#9FD8F5"), new Vector3(0f, 1.35f, -0.97f));
+        Part(booth.Transform, "Counter", ShowcaseMeshes.Box(new Vector3(1.9f, 0.95f, 1.9f)), Mat("Booth", "#F4F1EA"), new Vector3(0f, 0.475f, 0f));
+        Part(booth.Transform, "Back Wall", ShowcaseMeshes.Box(new Vector3(1.9f, 1.2f, 0.1f)), Mat("Booth", "#F4F1EA"), new Vector3(0f, 1.55f, 0.9f));
+        for (int i = 0; i < 4; i++)
+            Part(booth.Transform, "Post", ShowcaseMeshes.Box(new Vector3(0.14f, 1.2f, 0.14f)), Mat("Booth Trim", "#E63946"), new Vector3(i % 2 == 0 ? -0.88f : 0.88f, 1.55f, i < 2 ? -0.88f : 0.88f));
+        Part(booth.Transform, "Stripe", ShowcaseMeshes.Box(new Vector3(1.94f, 0.12f, 1.94f)), Mat("Booth Trim", "#E63946"), new Vector3(0f, 0.9f, 0f));
+        Material glass = Mat("Glass", "#9FD8F5");
+        glass.Color = glass.Color.WithAlpha(0.55f);
+        glass.Transparent = true;
+        Part(booth.Transform, "Guard", ShowcaseMeshes.Capsule(0.3f, 1.1f, 10), Mat("Guard", "#1D3557"), new Vector3(-0.2f, 1.3f, 0.2f));
+        Part(booth.Transform, "Guard Head", ShowcaseMeshes.Sphere(0.26f, 10), Mat("Skin0", Skins[1]), new Vector3(-0.2f, 1.95f, 0.2f));
+        Part(booth.Transform, "Guard Cap", ShowcaseMeshes.Cylinder(0.28f, 0.14f, 10), Mat("Guard", "#1D3557"), new Vector3(-0.2f, 2.18f, 0.2f));
+        Part(booth.Transform, "Window", ShowcaseMeshes.Box(new Vector3(1.7f, 1.15f, 0.04f)), glass, new Vector3(0f, 1.55f, -0.9f));
+        Part(booth.Transform, "Side Window", ShowcaseMeshes.Box(new Vector3(0.04f, 1.15f, 1.7f)), glass, new Vector3(-0.9f, 1.55f, 0f));
         Part(booth.Transform, "Roof", ShowcaseMeshes.Box(new Vector3(2.4f, 0.25f, 2.4f)), Mat("Roof", "#E63946"), new Vector3(0f, 2.22f, 0f));
         Part(booth.Transform, "Sign", ShowcaseMeshes.Box(new Vector3(1.6f, 0.45f, 0.08f)), Mat("Sign", "#FFD23F"), new Vector3(0f, 2.65f, -0.6f));
         Part(booth.Transform, "Lamp", ShowcaseMeshes.Sphere(0.16f, 8), Mat("Lamp", "#FFE066", emissive: true), new Vector3(0f, 2.98f, -0.6f));

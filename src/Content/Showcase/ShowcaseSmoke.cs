@@ -62,7 +62,11 @@ internal sealed class ShowcaseSmoke
         if (t < PassAt)
             return null;
         RenderScene scene = RenderScene.For(world);
-        return scene.Renderers.Count > 0 && scene.Cameras.Count > 0 ? true : Fail("nothing to draw");
+        if (scene.Renderers.Count == 0 || scene.Cameras.Count == 0)
+            return Fail("nothing to draw");
+        if (panel.SceneObject.GetComponent<Engine.Audio.AudioSource>() is { IsPlaying: false })
+            return Fail("the tune is not playing");
+        return true;
     }
 
     private bool Fail(string why)

@@ -1,4 +1,5 @@
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Audio;
 using QuarantineNight.Engine.UI;
 
 namespace QuarantineNight.Content.Showcase;
@@ -18,6 +19,15 @@ internal static class ShowcaseUi
         var root = new SceneObject("Showcase Canvas");
         root.AddComponent<Canvas>();
         ShowcasePanel panel = root.AddComponent<ShowcasePanel>();
+        // The home tune streams in a loop; the buttons answer with the game's own clicks.
+        AudioSource music = root.AddComponent<AudioSource>();
+        music.Clip = new AudioClip("BGM", 30f, "audio/BGM/BGM.wav") { Stream = true };
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnAwake = true;
+        panel.Sound = root.AddComponent<AudioSource>();
+        panel.AcceptClip = new AudioClip("Accept", 0.4f, "audio/SFX/Accept.wav");
+        panel.DeclineClip = new AudioClip("Decline", 0.4f, "audio/SFX/Decline.wav");
 
         BuildTopBar(root.Transform);
         BuildQueueStrip(root.Transform);
@@ -71,7 +81,7 @@ internal static class ShowcaseUi
         Transform c = card.Transform;
 
         Text(c, "CHECKPOINT", 76f, Ink, TextAlignment.Left, new Vector2(60f, -40f), new Vector2(640f, 96f), new Vector2(0f, 1f), anchor: new Vector2(0f, 1f));
-        Text(c, "Let only <color=#06A77D>humans</color> through!\n<sprite=4> meat finds werewolves  <sprite=5> garlic finds vampires",
+        Text(c, "Let only <color=#06A77D><i>humans</i></color> through!\n<sprite=4> meat finds werewolves  <sprite=5> garlic finds vampires",
             40f, Soft, TextAlignment.TopLeft, new Vector2(60f, -140f), new Vector2(880f, 130f), new Vector2(0f, 1f), anchor: new Vector2(0f, 1f));
 
         // Round timer in the corner: a dial whose coloured part runs down.

@@ -21,17 +21,21 @@ public static class FigureBuilder
     public const float HIP_HEIGHT = 0.6f;
     public const float HEAD_RADIUS = 0.33f;
 
-    /// <summary>Builds a figure under <paramref name="parent"/> (or as a root) with the people's animator controller.</summary>
-    public static Figure Build(FigureSpec spec, string name = "Figure", Transform? parent = null, AnimatorController? controller = null)
+    /// <summary>
+    /// Builds a figure under <paramref name="parent"/> (or as a root) with the people's animator controller.
+    /// With <paramref name="animated"/> false its animator is off, for a film whose own animator drives the bones.
+    /// </summary>
+    public static Figure Build(FigureSpec spec, string name = "Figure", Transform? parent = null, AnimatorController? controller = null, bool animated = true)
     {
         ArgumentNullException.ThrowIfNull(spec);
         var root = new SceneObject(name, parent);
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = controller ?? FigureAnimations.Controller;
+        animator.Enabled = animated;
         animator.BlendTime = 0.15f;
         var fig = new Figure(root, animator);
 
-        Material skin = SkinMaterial(spec.SkinTone);
+        Material skin = spec.SkinColour is { } own ? WorldMaterials.Get("Figure_Skin" + own, own) : SkinMaterial(spec.SkinTone);
         Material shirt = WorldMaterials.Outfit("Cloth", spec.Shirt);
         Material secondary = WorldMaterials.Outfit("ClothSecondary", spec.Secondary);
         Material pants = WorldMaterials.Outfit("Pants", spec.Pants);

@@ -17,6 +17,9 @@ public sealed record FigureSpec
     /// <summary>Skin tone 0 is the shared "Skin/Normal" material; 1 to 4 are darker tones.</summary>
     public int SkinTone { get; init; }
 
+    /// <summary>A skin colour of its own (zombies, vampires) in place of the tone, as "#RRGGBB".</summary>
+    public string? SkinColour { get; init; }
+
     /// <summary>Colour names of the shared materials: "Cloth/…", "ClothSecondary/…", "Pants/…", "Shoes/…", "Hair/…".</summary>
     public string Shirt { get; init; } = "Blue";
 

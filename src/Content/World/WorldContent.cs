@@ -24,6 +24,9 @@ public static class WorldContent
         ArgumentNullException.ThrowIfNull(world);
         world.Assets.RegisterTemplate(FEMALE, () => PlayerFigure(true));
         world.Assets.RegisterTemplate(MALE, () => PlayerFigure(false));
+        Environments.Register(world);
+        Films.Register(world);
+        Campfire.Register(world);
         ContentRegistry.AddShowcase("world", WorldShowcase.Open);
     }
 

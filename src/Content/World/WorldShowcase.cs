@@ -39,6 +39,16 @@ internal sealed class WorldShowcase : Component
 
         pages.Add(() => Lineup(wide: true));
         pages.Add(() => Lineup(wide: false));
+        for (int i = 0; i < Environments.COUNT; i++)
+        {
+            int index = i;
+            pages.Add(() => Environment(index));
+        }
+        pages.Add(CampfirePage);
+        pages.Add(() => Film(Films.GUARD));
+        pages.Add(() => Film(Films.WEREWOLF));
+        pages.Add(() => Film(Films.VAMPIRE));
+        pages.Add(() => Film(Films.ALIEN));
     }
 
     protected override void Update()
@@ -64,6 +74,75 @@ internal sealed class WorldShowcase : Component
         sun.Intensity = intensity;
         RenderSettings.AmbientLight = Color.FromHex(ambient);
     }
+
+    private void Environment(int index)
+    {
+        shown = new SceneObject("Environment page");
+        Resources.Load<Template>(Environments.Path(index))!.Instantiate(shown.Transform);
+        Core.EnvironmentData env = Core.CoreContent.Data.environments[index];
+        if (index == Environments.COUNT - 1)
+        {
+            Figure doctor = FigureBuilder.Build(FigureSpec.PlayerFemale, "Doctor", shown.Transform);
+            doctor.Root.Transform.SetPositionAndRotation(new Vector3(-6.05f, 0f, 14.33f), Quaternion.Euler(0f, 145.98f, 0f));
+            doctor.Animator.Play(FigureAnimations.WIN);
+            cam.Transform.SetPositionAndRotation(new Vector3(-5.28f, 0.61f, 10.32f), Quaternion.Euler(-5.72f, -6.101f, 1.515f));
+        }
+        else
+        {
+            for (int q = 0; q < 4; q++)
+            {
+                var spec = new FigureSpec { FigureNumber = q, Female = q % 2 == 1, Shirt = Shirts[q], Pants = PantsNames[q], Hair = HairNames[q], HairStyle = q % 2 == 1 ? HairStyle.Long : HairStyle.Short, Hat = q == 2 ? HatKind.Cap : HatKind.None };
+                Figure f = FigureBuilder.Build(spec, "Traveller" + q, shown.Transform);
+                f.Root.Transform.SetPositionAndRotation(new Vector3(q % 2 == 0 ? 0.1f : -0.1f, 0f, q * 1.6f), Quaternion.Euler(0f, 180f, 0f));
+                f.Animator.Play(q == 0 ? "Fit_Idle" : "Fit_Idle" + (q + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            cam.Transform.SetPositionAndRotation(new Vector3(0f, 1.4f, -5.02f), Quaternion.Euler(6.78f, 0f, 0f));
+        }
+        cam.BackgroundColor = Color.FromHex(env.cameraBG);
+        sun.Color = Color.FromHex(env.directLight);
+        sun.Intensity = env.intensity;
+        RenderSettings.AmbientLight = index == 3 ? Color.FromHex("#5A6A90") : Color.FromHex("#8C96AA");
+    }
+
+    private void CampfirePage()
+    {
+        shown = new SceneObject("Campfire page");
+        Resources.Load<Template>(Environments.Path(3))!.Instantiate(shown.Transform);
+        Resources.Load<Template>(Campfire.PATH)!.Instantiate(shown.Transform);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = (i - 2) * 0.55f;
+            Figure f = FigureBuilder.Build(new FigureSpec { FigureNumber = i, Female = i % 2 == 0, Shirt = Shirts[i % 4], Pants = PantsNames[i % 4], Hair = HairNames[(i + 1) % 4], HairStyle = i % 2 == 0 ? HairStyle.Bun : HairStyle.Short, Hat = i == 3 ? HatKind.Beanie : HatKind.None }, "Camper" + i, shown.Transform);
+            f.Root.Transform.SetPositionAndRotation(Campfire.Place + new Vector3(MathF.Sin(a) * 1.7f, 0f, MathF.Cos(a) * 1.7f), Quaternion.Euler(0f, 180f + a * 57.3f, 0f));
+            f.Animator.Play("Fit_Idle" + (i == 0 ? "" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        cam.Transform.SetPositionAndRotation(new Vector3(0f, 1.4f, -5.02f), Quaternion.Euler(6.78f, 0f, 0f));
+        cam.BackgroundColor = Color.FromHex("#1B2A4A");
+        sun.Color = Color.FromHex("#A9C1FF");
+        sun.Intensity = 0.8f;
+        RenderSettings.AmbientLight = Color.FromHex("#5A6A90");
+    }
+
+    private void Film(string path)
+    {
+        shown = Resources.Load<Template>(path)!.Instantiate();
+        cam.SceneObject.SetActive(false);
+        sun.Color = Color.FromHex("#C8D4FF");
+        sun.Intensity = 0.9f;
+        RenderSettings.AmbientLight = Color.FromHex("#6A7490");
+        if (shown.GetComponent<Game.Cinematics.BodyGuardCinematic>() is { } guard)
+        {
+            guard.SetBodyGuard();
+            guard.StartBodyGuardAnimation();
+        }
+        shown.GetComponent<Game.Cinematics.WerewolfCinematic>()?.StartWerewolfAnimation();
+        shown.GetComponent<Game.Cinematics.VampireCinematic>()?.StartVampireAnimation();
+        shown.GetComponent<Game.Cinematics.AlienCinematic>()?.StartAlienAnimation();
+    }
+
+    private static readonly string[] Shirts = ["Red", "Yellow", "Green", "Purple"];
+    private static readonly string[] PantsNames = ["Blue", "Black", "Grey", "White"];
+    private static readonly string[] HairNames = ["Orange", "Purple", "Yellow", "Grey"];
 
     private void Lineup(bool wide)
     {

@@ -1,0 +1,83 @@
+namespace QuarantineNight.Game.Checkpoint.Progression;
+
+/// <summary>
+/// The row of collectibles in the room that appear one by one as sets of stages are finished: the
+/// saved count of items unlocked and the in-memory steps made towards the next one.
+/// </summary>
+public sealed class ProgressionLevel : Component
+{
+    public const string BLAST_PARTICLE = "FoodShinning";
+    public const float BLAST_TIME = 15f;
+
+    public int progressionLevelTemp;
+    public int progressionLevel;
+
+    /// <summary>The items in unlock order.</summary>
+    public SceneObject?[] progressionItem = [];
+
+    public TVEnvi? tvEnvi;
+
+    /// <summary>Items unlocked, read from and written to the saved record.</summary>
+    public int ProgressionLevelValue
+    {
+        get
+        {
+            if (GameManager.Instance is { } gm)
+                progressionLevel = gm.userdata.progressionLevel;
+            return progressionLevel;
+        }
+        set
+        {
+            progressionLevel = value;
+            if (GameManager.Instance is { } gm)
+            {
+                gm.userdata.progressionLevel = value;
+                gm.userdata.Save();
+            }
+        }
+    }
+
+    /// <summary>Steps made towards the next item; not saved.</summary>
+    public int ProgressionLevelTempValue
+    {
+        get => progressionLevelTemp;
+        set => progressionLevelTemp = value;
+    }
+
+    /// <summary>Shows the items already unlocked and hides those still ahead; the one due keeps its state.</summary>
+    public void UnlockItemStart()
+    {
+        int level = ProgressionLevelValue;
+        for (int i = 0; i < progressionItem.Length; i++)
+        {
+            if (i == level || !SceneObject.IsAlive(progressionItem[i]))
+                continue;
+            progressionItem[i]!.SetActive(i < level);
+        }
+    }
+
+    /// <summary>True while the item due is still hidden.</summary>
+    public bool IsUnlock()
+    {
+        int level = ProgressionLevelValue;
+        return level >= 0 && level < progressionItem.Length
+            && progressionItem[level] is { } item && !item.IsDestroyed && !item.ActiveSelf;
+    }
+
+    public void UnlockItem()
+    {
+        if (!IsUnlock())
+            return;
+        AddParticleBlast();
+        progressionItem[ProgressionLevelValue]!.SetActive(true);
+    }
+
+    /// <summary>A sparkle on the item due, so the player sees where the next one appears.</summary>
+    public void AddParticleBlast()
+    {
+        int level = ProgressionLevelValue;
+        if (level < 0 || level >= progressionItem.Length || !SceneObject.IsAlive(progressionItem[level]))
+            return;
+        ParticleManager.Instance?.StartParticle(BLAST_PARTICLE, progressionItem[level]!.Transform.Position, Quaternion.Identity, BLAST_TIME);
+    }
+}
