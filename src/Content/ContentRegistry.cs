@@ -29,6 +29,7 @@ public static class ContentRegistry
     {
         ArgumentNullException.ThrowIfNull(world);
         ServiceKit.ServiceKitContent.Register(world);
+        GameServices.GameServicesContent.Register(world);
         CoreContent.Register(world);
         PresentationContent.Register(world);
         BootScene.Register(world);

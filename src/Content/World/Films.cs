@@ -36,7 +36,7 @@ public static class Films
 
     private static Camera FilmCamera(Transform root, Vector3 at, Vector3 lookAt, string background, float fov = 55f)
     {
-        var o = new SceneObject("FilmCamera", root);
+        var o = new SceneObject(root.Name + "Camera", root);
         o.Transform.LocalPosition = at;
         o.Transform.LookAt(root.TransformPoint(lookAt));
         Camera cam = o.AddComponent<Camera>();
@@ -313,7 +313,7 @@ public static class Films
             House(t, new Vector3(5f, 0f, z + 1.5f), new Vector3(3f, 2.4f + (i % 2) * 0.8f, 2.6f), M("RuinWall2", "#5E6A5A"), M("RuinRoof", "#4A3F3A"), M("WindowDark", "#2A302C"), -90f);
         }
         // A crashed car and leaking barrels.
-        SceneObject car = Shapes.Group(t, "Car", new Vector3(1.9f, 0f, 6.5f), new Vector3(0f, 0f, 8f));
+        SceneObject car = Shapes.Group(t, "Car", new Vector3(3.3f, 0f, 9.5f), new Vector3(0f, 0f, 8f));
         Box(car.Transform, "Body", new Vector3(1.4f, 0.6f, 2.6f), M("CarRed", "#A8322E"), new Vector3(0f, 0.45f, 0f), 25f);
         Box(car.Transform, "Cabin", new Vector3(1.2f, 0.5f, 1.3f), M("Glass", "#9FD8F5", 0.1f), new Vector3(0f, 1f, 0.1f), 25f);
         for (int i = 0; i < 3; i++)
@@ -343,7 +343,7 @@ public static class Films
             Shapes.Part(z.Head, "Scar", Shapes.Box(new Vector3(0.12f, 0.02f, 0.02f)), M("Scar", "#6B2E2E"), new Vector3(0.14f, 0.46f, 0.28f), new Vector3(0f, 0f, 30f));
         }
         Figure hostage = FigureBuilder.Build(new FigureSpec { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail }, "Hostage", root);
-        hostage.Root.Transform.LocalPosition = new Vector3(-0.9f, 0f, 2.6f);
+        hostage.Root.Transform.LocalPosition = new Vector3(-1.05f, 0f, 3.3f);
         hostage.Root.Transform.LocalEulerAngles = new Vector3(0f, 150f, 0f);
         film.alienAnimator = anim;
         film.hostageAnimator = hostage.Animator;

@@ -18,6 +18,7 @@ public sealed class Label : Graphic
     private float fontSizeMax = 72f;
     private float lineSpacing = 1f;
     private TextAlignment alignment = TextAlignment.Center;
+    private bool richTextEnabled = true;
     private List<RichTextSpan>? spans;
     private TextLayout? layout;
     private Vector2 layoutBox;
@@ -99,8 +100,25 @@ public sealed class Label : Graphic
 
     public Color ShadowColor { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// Off: the text is shown as written, tags and all (only real newlines break lines), for text from
+    /// outside the game.
+    /// </summary>
+    public bool RichTextEnabled
+    {
+        get => richTextEnabled;
+        set
+        {
+            if (richTextEnabled == value)
+                return;
+            richTextEnabled = value;
+            spans = null;
+            layout = null;
+        }
+    }
+
     /// <summary>The parsed text.</summary>
-    public IReadOnlyList<RichTextSpan> Spans => spans ??= RichText.Parse(text);
+    public IReadOnlyList<RichTextSpan> Spans => spans ??= richTextEnabled ? RichText.Parse(text) : RichText.Plain(text);
 
     /// <summary>The text laid out in the current box (computed when first asked after a change).</summary>
     public TextLayout Layout

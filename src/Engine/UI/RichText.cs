@@ -207,6 +207,23 @@ public static class RichText
         }
     }
 
+    /// <summary>The text as plain runs, nothing read as a tag; a newline still breaks the line.</summary>
+    public static List<RichTextSpan> Plain(string? text)
+    {
+        var spans = new List<RichTextSpan>();
+        if (string.IsNullOrEmpty(text))
+            return spans;
+        string[] lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (i > 0)
+                spans.Add(new RichTextSpan(RichTextSpanKind.LineBreak, "", null, 0f, false, false, false, -1, null));
+            if (lines[i].Length > 0)
+                spans.Add(new RichTextSpan(RichTextSpanKind.Text, lines[i], null, 0f, false, false, false, -1, null));
+        }
+        return spans;
+    }
+
     /// <summary>The text with every tag and icon taken out (line breaks kept as newlines).</summary>
     public static string StripTags(string? text)
     {
