@@ -36,7 +36,7 @@ public static class Films
 
     private static Camera FilmCamera(Transform root, Vector3 at, Vector3 lookAt, string background, float fov = 55f)
     {
-        var o = new SceneObject("FilmCamera", root);
+        var o = new SceneObject(root.Name + "Camera", root);
         o.Transform.LocalPosition = at;
         o.Transform.LookAt(root.TransformPoint(lookAt));
         Camera cam = o.AddComponent<Camera>();
@@ -94,7 +94,7 @@ public static class Films
         }
         film.bodyGuardAnimations = guards;
         film.guns = guns;
-        film.cam = FilmCamera(root, new Vector3(-24.7f, 1.85f, 6.2f), new Vector3(-24.7f, 1.45f, 10.14f), GuardPalettes[0][5]);
+        film.cam = FilmCamera(root, new Vector3(-24.45f, 1.8f, 6.2f), new Vector3(-24.5f, 1.5f, 10.14f), GuardPalettes[0][5]);
         return root.SceneObject;
     }
 
@@ -105,7 +105,7 @@ public static class Films
         Box(t, "Ground", new Vector3(30f, 0.4f, 30f), WorldMaterials.Get("Film_Ground" + p[0], p[0]), new Vector3(-25f, 0.5f, 14f));
         Box(t, "Road", new Vector3(30f, 0.03f, 2.4f), WorldMaterials.Get("Film_Road" + p[1], p[1]), new Vector3(-25f, 0.715f, 10.1f));
         Booth(t, new Vector3(-21.8f, 0.7f, 13.2f), WorldMaterials.Get("Film_Walls" + p[2], p[2]), WorldMaterials.Get("Film_Roof" + p[3], p[3]), M("SignYellow", "#FFD23F"), 90f);
-        Barrier(t, new Vector3(-23.3f, 0.7f, 12.4f), 3.2f, 70f);
+        Barrier(t, new Vector3(-23.3f, 0.7f, 12.4f), 3.2f, -70f);
         Material leaves = WorldMaterials.Get("Film_Leaves" + p[4], p[4]);
         Material leavesLight = WorldMaterials.Get("Film_LeavesLight" + p[4], p[4]);
         bool snowy = index == 3;
@@ -313,7 +313,7 @@ public static class Films
             House(t, new Vector3(5f, 0f, z + 1.5f), new Vector3(3f, 2.4f + (i % 2) * 0.8f, 2.6f), M("RuinWall2", "#5E6A5A"), M("RuinRoof", "#4A3F3A"), M("WindowDark", "#2A302C"), -90f);
         }
         // A crashed car and leaking barrels.
-        SceneObject car = Shapes.Group(t, "Car", new Vector3(1.9f, 0f, 6.5f), new Vector3(0f, 0f, 8f));
+        SceneObject car = Shapes.Group(t, "Car", new Vector3(3.3f, 0f, 9.5f), new Vector3(0f, 0f, 8f));
         Box(car.Transform, "Body", new Vector3(1.4f, 0.6f, 2.6f), M("CarRed", "#A8322E"), new Vector3(0f, 0.45f, 0f), 25f);
         Box(car.Transform, "Cabin", new Vector3(1.2f, 0.5f, 1.3f), M("Glass", "#9FD8F5", 0.1f), new Vector3(0f, 1f, 0.1f), 25f);
         for (int i = 0; i < 3; i++)
@@ -343,7 +343,7 @@ public static class Films
             Shapes.Part(z.Head, "Scar", Shapes.Box(new Vector3(0.12f, 0.02f, 0.02f)), M("Scar", "#6B2E2E"), new Vector3(0.14f, 0.46f, 0.28f), new Vector3(0f, 0f, 30f));
         }
         Figure hostage = FigureBuilder.Build(new FigureSpec { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail }, "Hostage", root);
-        hostage.Root.Transform.LocalPosition = new Vector3(-0.9f, 0f, 2.6f);
+        hostage.Root.Transform.LocalPosition = new Vector3(-1.05f, 0f, 3.3f);
         hostage.Root.Transform.LocalEulerAngles = new Vector3(0f, 150f, 0f);
         film.alienAnimator = anim;
         film.hostageAnimator = hostage.Animator;

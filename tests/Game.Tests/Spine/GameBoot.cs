@@ -2,14 +2,17 @@ using QuarantineNight.Content;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Game.Core;
+using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Game.Tests.Spine;
 
 /// <summary>The real content booted from scene 0 in the headless host, over a store the test may pre-fill.</summary>
 internal sealed class GameBoot : IDisposable
 {
-    public GameBoot(MemoryPreferenceStore? prefs = null, DateTime? localNow = null, bool boot = true)
+    /// <param name="untilPreloaded">Boot on until the UI preload has ended, not only until the game scene is up.</param>
+    public GameBoot(MemoryPreferenceStore? prefs = null, DateTime? localNow = null, bool boot = true, bool untilPreloaded = false)
     {
+        UntilPreloaded = untilPreloaded;
         Prefs = prefs ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -23,6 +26,8 @@ internal sealed class GameBoot : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public bool UntilPreloaded { get; }
+
     public World World => Host.World;
 
     public MemoryPreferenceStore Prefs { get; }
@@ -33,12 +38,14 @@ internal sealed class GameBoot : IDisposable
 
     public ResourceManager Resources => ResourceManager.Instance ?? throw new Xunit.Sdk.XunitException("No resource manager is running.");
 
-    /// <summary>Loads the boot scene and runs until the game scene's managers are up.</summary>
+    /// <summary>Loads the boot scene and runs until the game scene's managers are up (and the UI preload has ended, when asked).</summary>
     public void Boot()
     {
         Host.LoadScene(ContentRegistry.BootSceneIndex);
         Assert.True(Host.RunUntil(() => World.SceneManager.ActiveScene.BuildIndex == 1 && GameManager.Instance is not null, 5f),
             "The boot did not reach the game scene.");
+        if (UntilPreloaded)
+            Assert.True(Host.RunUntil(() => UIManager.Instance is not { IsPreloaded: false }, 20f), "The UI preload did not end.");
         Host.RunFrames(2);
     }
 

@@ -14,7 +14,7 @@ public class GameManagerTests
     [Fact]
     public void TheStartUpEndsInTheMainMenuWithItsCameraDoctorAndLight()
     {
-        using var boot = new GameBoot();
+        using var boot = new GameBoot(untilPreloaded: true);
         GameManager gm = boot.Game;
 
         Assert.True(gm.mainmenuCamera!.SceneObject.ActiveSelf);
@@ -43,7 +43,7 @@ public class GameManagerTests
     [Fact]
     public void TheCameraSwitchesHandTheViewBetweenMenuAndGame()
     {
-        using var boot = new GameBoot();
+        using var boot = new GameBoot(untilPreloaded: true);
         GameManager gm = boot.Game;
 
         gm.SetCameraOn();
@@ -67,7 +67,7 @@ public class GameManagerTests
     [Fact]
     public void TheMainMenuSilencesEveryBeatLayer()
     {
-        using var boot = new GameBoot();
+        using var boot = new GameBoot(untilPreloaded: true);
         AudioManager audio = AudioManager.Instance!;
         for (int n = 1; n <= AudioManager.BEAT_LAYERS; n++)
             audio.BeatVolume(n, 1f);
@@ -84,9 +84,9 @@ public class GameManagerTests
     [Fact]
     public void StartGameWalksTheDoctorHomeWhileTheMenuCameraHoldsStill()
     {
-        using var boot = new GameBoot();
+        using var boot = new GameBoot(untilPreloaded: true);
         GameManager gm = boot.Game;
-        Animator doctor = DoctorWithStates(gm, "Win", "Home");
+        Animator doctor = gm.doctorMainMenu!.GetComponentInChildren<Animator>()!;
         gm.MainMenu();
         Assert.True(doctor.IsPlaying("Win"));
         Vector3 before = gm.mainmenuCamera!.Transform.Position;
@@ -108,7 +108,7 @@ public class GameManagerTests
     [InlineData(0, 1, 1, 1)]
     public void AddLatestLevelRaisesTheLatestOnlyFromTheLatestDay(int level, int latest, int levelAfter, int latestAfter)
     {
-        using var boot = new GameBoot();
+        using var boot = new GameBoot(untilPreloaded: true);
         GameManager gm = boot.Game;
         gm.LatestLevel = latest;
         gm.Level = level;
@@ -127,7 +127,7 @@ public class GameManagerTests
     [InlineData(31, 31)]
     public void TheRewardLevelNeverDividesByLessThanOne(int level, int divisor)
     {
-        using var boot = new GameBoot();
+        using var boot = new GameBoot(untilPreloaded: true);
         boot.Game.Level = level;
 
         Assert.Equal(divisor, boot.Game.RewardLevel);
@@ -136,7 +136,7 @@ public class GameManagerTests
     [Fact]
     public void DelayedActionsWaitInGameTimeAndDieWithTheirComponent()
     {
-        using var boot = new GameBoot();
+        using var boot = new GameBoot(untilPreloaded: true);
         GameManager gm = boot.Game;
         int managerCalls = 0;
         int ownCalls = 0;
@@ -157,7 +157,7 @@ public class GameManagerTests
     [Fact]
     public void LoadingTheScenePiecesWithoutTheirTemplatesWarnsForEachAndFinishes()
     {
-        using var boot = new GameBoot(boot: false);
+        using var boot = new GameBoot(boot: false, untilPreloaded: true);
         string[] pieces = ["Prefabs/Environment/Campfire", "Prefabs/MainSceneItem/Cinematic", "Prefabs/MainSceneItem/WerewolfCinematic",
             "Prefabs/MainSceneItem/VampireCinematic", "Prefabs/MainSceneItem/AlienCinematic", "Prefabs/MainSceneItem/Female", "Prefabs/MainSceneItem/Male"];
         foreach (string path in pieces)
@@ -178,7 +178,7 @@ public class GameManagerTests
     [Fact]
     public void TheGuardFilmsCameraIsHiddenWhenLoaded()
     {
-        using var boot = new GameBoot(boot: false);
+        using var boot = new GameBoot(boot: false, untilPreloaded: true);
         boot.World.Assets.RegisterTemplate("Prefabs/MainSceneItem/Cinematic", () =>
         {
             var film = new SceneObject("Cinematic");
@@ -191,18 +191,8 @@ public class GameManagerTests
         boot.RunToEnd(boot.Game.LoadSceneObject());
 
         Assert.Equal("Campfire", boot.Game.campfire!.Name);
-        Camera film = SceneObject.FindObjectsOfType<Camera>(includeInactive: true).Single(c => c.Name == "FilmCamera");
-        Assert.False(film.SceneObject.ActiveSelf);
-    }
-
-    private static Animator DoctorWithStates(GameManager gm, params string[] states)
-    {
-        var controller = new AnimatorController("Doctor");
-        foreach (string s in states)
-            controller.AddState(s, 1f, true);
-        var figure = new SceneObject("DoctorFigure", gm.doctorMainMenu!.Transform);
-        Animator anim = figure.AddComponent<Animator>();
-        anim.Controller = controller;
-        return anim;
+        Camera[] films = SceneObject.FindObjectsOfType<Camera>(includeInactive: true).Where(c => c.Name == "FilmCamera").ToArray();
+        Assert.NotEmpty(films);
+        Assert.All(films, f => Assert.False(f.SceneObject.ActiveSelf));
     }
 }

@@ -1,10 +1,12 @@
+using QuarantineNight.Game.Cinematics;
+
 namespace QuarantineNight.Game.Checkpoint.Progression;
 
 /// <summary>
 /// The choice of the player's figure: on a first run it opens the selection screen, afterwards it
 /// dresses the doctor, the guard of the checkpoint film and the figure in the room as chosen.
 /// </summary>
-public sealed partial class ChoosingCharacter : Component
+public sealed class ChoosingCharacter : Component
 {
     public const string STATE_WALK = "Walk";
 
@@ -62,14 +64,12 @@ public sealed partial class ChoosingCharacter : Component
             gm.PlayerCharacter = choose;
             Doctor(gm)?.SelectCharacterBeginning(gm.userdata);
         }
-        SetBodyGuard(gm);
+        if (SceneObject.IsAlive(gm.bodyGuardCinematic))
+            gm.bodyGuardCinematic.SetBodyGuard();
         if (SceneObject.IsAlive(gm.scriptRoom))
             gm.scriptRoom.SetCharacter();
     }
 
     private static DoctorScript? Doctor(GameManager gm) =>
         SceneObject.IsAlive(gm.doctorMainMenu) ? gm.doctorMainMenu.GetComponentInChildren<DoctorScript>(includeInactive: true) : null;
-
-    // Joins in with the guard film.
-    partial void SetBodyGuard(GameManager gm);
 }

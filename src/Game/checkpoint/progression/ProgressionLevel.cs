@@ -4,7 +4,7 @@ namespace QuarantineNight.Game.Checkpoint.Progression;
 /// The row of collectibles in the room that appear one by one as sets of stages are finished: the
 /// saved count of items unlocked and the in-memory steps made towards the next one.
 /// </summary>
-public sealed partial class ProgressionLevel : Component
+public sealed class ProgressionLevel : Component
 {
     public const string BLAST_PARTICLE = "FoodShinning";
     public const float BLAST_TIME = 15f;
@@ -78,9 +78,6 @@ public sealed partial class ProgressionLevel : Component
         int level = ProgressionLevelValue;
         if (level < 0 || level >= progressionItem.Length || !SceneObject.IsAlive(progressionItem[level]))
             return;
-        StartBlast(progressionItem[level]!.Transform.Position);
+        ParticleManager.Instance?.StartParticle(BLAST_PARTICLE, progressionItem[level]!.Transform.Position, Quaternion.Identity, BLAST_TIME);
     }
-
-    // Joins in with the particle manager.
-    partial void StartBlast(Vector3 position);
 }
