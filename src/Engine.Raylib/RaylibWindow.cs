@@ -157,10 +157,14 @@ internal sealed class RaylibWindow : IDisposable
                     world.Log.Warning($"The smoke run did not finish within {options.SmokeTimeoutSeconds:F0} s.");
                     smoke = SmokeStatus.Failed;
                 }
-                if (smoke == SmokeStatus.Passed && Capture("smoke-final", t) != false)
+                if (smoke == SmokeStatus.Passed)
                 {
-                    world.Log.Warning("The last frame of the smoke run is blank.");
-                    smoke = SmokeStatus.Failed;
+                    bool? blank = Capture("smoke-final", t);
+                    if (blank != false)
+                    {
+                        world.Log.Warning(blank == true ? "The last frame of the smoke run is blank." : "The last frame of the smoke run could not be checked.");
+                        smoke = SmokeStatus.Failed;
+                    }
                 }
             }
             RL.EndDrawing();

@@ -2,6 +2,7 @@ using QuarantineNight.Content;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Game.Core;
+using QuarantineNight.Game.ServiceKit.StandIns;
 using Quorvel.OrbitSDK.Core;
 
 namespace QuarantineNight.Game.Tests.Spine;
@@ -29,6 +30,12 @@ public class BootTests
                 Assert.Equal(1, GameManager.Instance.SceneObject.Scene.BuildIndex);
                 Assert.Empty(host.Capture.Errors);
             }
+
+            string firebase = Path.Combine(data, ServicePlatform.AnalyticsFolder, ServicePlatform.FirebaseLogName);
+            string[] events = [.. ServiceKit.KitHost.ReadLines(firebase).Select(l => l.GetProperty("name").GetString() ?? "")];
+            Assert.Contains("fb_analytics_initialize", events);
+            // Sent once as the game manager starts and once as the game quits.
+            Assert.Equal(2, events.Count(e => e == GameManager.EVENT_GAMES_IN_ONE_SESSION));
 
             // The flushed file holds the first run's keys; a second launch reads them, not a first run again.
             string prefsFile = Path.Combine(data, FilePreferenceStore.DefaultFileName);
