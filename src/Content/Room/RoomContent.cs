@@ -24,6 +24,13 @@ public static class RoomContent
     public static readonly Vector3 RoomPlace = new(200f, 0f, 0f);
 
     public const float ROOM_CAMERA_DEPTH = 5f;
+
+    /// <summary>
+    /// The room camera looks down on the room from above its open side, steeply enough that the TV wall
+    /// and the player's figure stand in the band above the shop panel.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(1.7f, 6.3f, 7.4f);
+    public static readonly Vector3 CameraEuler = new(40f, 198.5f, 0f);
     public const float YAW_MIN = 182f;
     public const float YAW_MAX = 222f;
 
@@ -39,8 +46,8 @@ public static class RoomContent
         [(new Vector3(-1.05f, 0f, -4.35f), 0f)],
     ];
 
-    internal static readonly Vector3 FigurePlace = new(0.9f, 0f, 1.5f);
-    internal const float FIGURE_YAW = 14f;
+    internal static readonly Vector3 FigurePlace = new(0.95f, 0f, -3.5f);
+    internal const float FIGURE_YAW = 6f;
 
     public static void Register(World world)
     {
@@ -113,8 +120,8 @@ public static class RoomContent
         room.agentCharacter = male.Animator;
 
         var camObject = new SceneObject("RoomCamera", root.Transform);
-        camObject.Transform.LocalPosition = SettingRoom.ViewPosition;
-        camObject.Transform.LocalEulerAngles = SettingRoom.WallView;
+        camObject.Transform.LocalPosition = CameraPosition;
+        camObject.Transform.LocalEulerAngles = CameraEuler;
         Camera cam = camObject.AddComponent<Camera>();
         cam.FieldOfView = SettingRoom.VIEW_FIELD_OF_VIEW;
         cam.NearClipPlane = 0.1f;
@@ -122,9 +129,9 @@ public static class RoomContent
         cam.Depth = ROOM_CAMERA_DEPTH;
         cam.BackgroundColor = Color.FromHex("#FBD3B8");
         CameraRotation rotation = camObject.AddComponent<CameraRotation>();
-        rotation.X = SettingRoom.WallView.X;
-        rotation.Z = 0f;
-        rotation.Y = SettingRoom.WallView.Y;
+        rotation.X = CameraEuler.X;
+        rotation.Z = CameraEuler.Z;
+        rotation.Y = CameraEuler.Y;
         rotation.minRotation = YAW_MIN;
         rotation.maxRotation = YAW_MAX;
         rotation.speed = 0.6f;

@@ -31,6 +31,8 @@ internal static class RoomPalette
     public static Material Terracotta => WorldMaterials.Get("Room_Terracotta", "#D9774B");
     public static Material Soil => WorldMaterials.Get("Room_Soil", "#5B3A29");
     public static Material ScreenDark => WorldMaterials.Get("Room_Screen", "#1E2A38");
+    public static Material MintScreen => WorldMaterials.Get("Room_MintScreen", "#7FE0C6", glow: 0.5f);
+    public static Material WaterGlass => WorldMaterials.Get("Room_Water", "#5BC0EB", glow: 0.4f);
     public static Material ScreenGlow => WorldMaterials.Get("Room_ScreenGlow", "#7FD0F5", glow: 0.5f);
     public static Material ScreenSky => WorldMaterials.Get("Room_ScreenSky", "#7CCFF5", glow: 0.45f);
     public static Material ScreenGrass => WorldMaterials.Get("Room_ScreenGrass", "#5ACB6A", glow: 0.45f);

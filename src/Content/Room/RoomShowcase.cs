@@ -79,8 +79,8 @@ internal sealed class RoomShowcase : Component
         for (int i = 0; i < progression.progressionItem.Length; i++)
             progression.progressionItem[i]!.SetActive(i <= unlocked);
         TvState(Math.Min(unlocked, 9), p % 3);
-        float yaw = p switch { 3 => RoomContent.YAW_MIN, 4 => RoomContent.YAW_MAX, _ => SettingRoom.WallView.Y };
-        setting.cam.Transform.EulerAngles = new Vector3(SettingRoom.WallView.X, yaw, 0f);
+        float yaw = p switch { 3 => RoomContent.YAW_MIN, 4 => RoomContent.YAW_MAX, _ => RoomContent.CameraEuler.Y };
+        setting.cam.Transform.EulerAngles = new Vector3(RoomContent.CameraEuler.X, yaw, 0f);
     }
 
     // The same swap the shop's equip makes, done directly so the showcase needs no game manager.

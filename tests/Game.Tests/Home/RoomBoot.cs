@@ -19,7 +19,9 @@ internal sealed class RoomBoot : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(new HeadlessHostOptions { Prefs = Prefs, Content = ContentRegistry.RegisterAll });
         Host.LoadScene(ContentRegistry.BootSceneIndex);
-        Assert.True(Host.RunUntil(() => UIManager.Instance is { IsPreloaded: true }, 20f), "The start-up did not finish.");
+        // Asking for the instance before the game scene made it would make a bare one.
+        Assert.True(Host.RunUntil(() => SceneObject.FindObjectOfType<UIManager>() is not null, 5f), "The game scene did not come up.");
+        Assert.True(Host.RunUntil(() => Ui.IsPreloaded, 20f), "The start-up did not finish.");
         Host.RunSeconds(1f);
     }
 

@@ -25,7 +25,7 @@ public sealed class RoomCameraTests
         if (turns)
         {
             Assert.True(after > before + 1f, $"A drag to the left should turn the camera: {before} -> {after}.");
-            Assert.Equal(SettingRoom.WallView.X, cam.EulerAngles.X, 2);
+            Assert.Equal(boot.Room.camScript!.X, cam.EulerAngles.X, 2);
         }
         else
         {

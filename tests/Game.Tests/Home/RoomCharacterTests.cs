@@ -4,6 +4,7 @@ using QuarantineNight.Engine.Animation;
 using QuarantineNight.Game.Checkpoint.Progression;
 using QuarantineNight.Game.Cinematics;
 using QuarantineNight.Game.Core;
+using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Game.Tests.Home;
 
@@ -18,8 +19,11 @@ public sealed class RoomCharacterTests
             Assert.Equal(UISTATE.SELECTCHAR, first.Ui.currState);
             Assert.True(first.Game.choosingCharacter!.AvailableCharacter());
 
-            first.Game.choosingCharacter.ChooseCharacter(PLAYER_CHARACTER.FEMALE);
-            first.Host.RunFrames(2);
+            UISelectCharacter select = first.Ui.selectChar!.GetComponent<UISelectCharacter>()!;
+            // The card slides in before it takes a tap.
+            first.Host.RunRealSeconds(0.6f);
+            first.Host.Tap(select.female!);
+            Assert.True(first.Host.RunUntil(() => first.Ui.currState == UISTATE.SHOP, 5f), "The home screen did not follow the choice.");
 
             Assert.Equal(PLAYER_CHARACTER.FEMALE, first.Game.PlayerCharacter);
             Assert.Contains("\"playerCharacter\":2", prefs.GetString(SaveKeys.DATA, ""), StringComparison.Ordinal);
