@@ -35,6 +35,7 @@ public static class ContentRegistry
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);
+        Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
         Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);

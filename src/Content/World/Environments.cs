@@ -40,8 +40,8 @@ public static class Environments
         Transform t = Root("Environment1");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Grass", "#7BC950"));
         Road(t, 3.2f, -10f, 60f, M("Asphalt", "#5C6479"), M("Line", "#F5F5F5"), M("Kerb", "#D9DEE8"));
-        Booth(t, new Vector3(2.9f, 0f, 1.2f), M("BoothWhite", "#F4F1EA"), M("RoofRed", "#E63946"), M("SignYellow", "#FFD23F"));
-        Barrier(t, new Vector3(1.85f, 0f, 3.2f), 3.6f);
+        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("BoothWhite", "#F4F1EA"), M("RoofRed", "#E63946"), M("SignYellow", "#FFD23F"));
+        Barrier(t, new Vector3(1.85f, 0f, 3.7f), 3.6f, -72f);
         for (int i = 0; i < 3; i++)
             Cone(t, new Vector3(-1.95f, 0f, -0.5f + i * 1.6f));
         Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
@@ -69,8 +69,8 @@ public static class Environments
         Transform t = Root("Environment2");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Sand", "#EFC07A"));
         Road(t, 3.2f, -10f, 60f, M("AsphaltWarm", "#6B5E63"), M("LineYellow", "#FFD23F"), M("KerbWarm", "#E6CFA7"));
-        Booth(t, new Vector3(2.9f, 0f, 1.2f), M("Adobe", "#E7A46B"), M("RoofTeal", "#2BB3A3"), M("SignWhite", "#FFFFFF"));
-        Barrier(t, new Vector3(1.85f, 0f, 3.2f), 3.6f, 12f);
+        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("Adobe", "#E7A46B"), M("RoofTeal", "#2BB3A3"), M("SignWhite", "#FFFFFF"));
+        Barrier(t, new Vector3(1.85f, 0f, 3.7f), 3.6f, -72f);
         Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
         float[] z = [3f, 8f, 13f, 19f, 26f, 33f];
         for (int i = 0; i < z.Length; i++)
@@ -98,8 +98,8 @@ public static class Environments
         Transform t = Root("Environment3");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Moss", "#5FAE5A"));
         Road(t, 3.0f, -10f, 60f, M("Dirt", "#A98363"), M("Line", "#F5F5F5"), M("KerbStone", "#9AA0A6"));
-        Booth(t, new Vector3(2.9f, 0f, 1.2f), M("Log", "#B07A4F"), M("RoofGreen", "#2F7D4A"), M("SignYellow", "#FFD23F"));
-        Barrier(t, new Vector3(1.75f, 0f, 3.2f), 3.4f);
+        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("Log", "#B07A4F"), M("RoofGreen", "#2F7D4A"), M("SignYellow", "#FFD23F"));
+        Barrier(t, new Vector3(1.75f, 0f, 3.7f), 3.4f, -72f);
         Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
         for (int i = 0; i < 10; i++)
         {
@@ -134,8 +134,8 @@ public static class Environments
         Transform t = Root("Environment4");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Snow", "#DDE7F5"));
         Road(t, 3.2f, -10f, 60f, M("AsphaltNight", "#3E4660"), M("Line", "#F5F5F5"), M("KerbNight", "#AAB4C8"));
-        Booth(t, new Vector3(2.9f, 0f, 1.2f), M("BoothNight", "#C9D3E6"), M("RoofNight", "#5B5FC7"), M("SignGlow", "#FFE38A", 0.8f));
-        Barrier(t, new Vector3(1.85f, 0f, 3.2f), 3.6f);
+        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("BoothNight", "#C9D3E6"), M("RoofNight", "#5B5FC7"), M("SignGlow", "#FFE38A", 0.8f));
+        Barrier(t, new Vector3(1.85f, 0f, 3.7f), 3.6f, -72f);
         Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
         Material snow = M("SnowTop", "#FFFFFF");
         for (int i = 0; i < 8; i++)

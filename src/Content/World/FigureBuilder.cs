@@ -271,8 +271,11 @@ public static class FigureBuilder
             switch (style)
             {
                 case HairStyle.Short:
-                    mb.AddEllipsoid(new Vector3(-0.1f, 0.49f, 0.235f), 0.14f, 0.055f, 8, 4, Quaternion.Euler(-30f, 0f, 18f));
-                    mb.AddEllipsoid(new Vector3(0.06f, 0.5f, 0.235f), 0.15f, 0.055f, 8, 4, Quaternion.Euler(-30f, 0f, -10f));
+                    if (!underHat)
+                    {
+                        mb.AddEllipsoid(new Vector3(-0.09f, 0.49f, 0.215f), 0.12f, 0.05f, 8, 4, Quaternion.Euler(-30f, 0f, 18f));
+                        mb.AddEllipsoid(new Vector3(0.06f, 0.5f, 0.215f), 0.13f, 0.05f, 8, 4, Quaternion.Euler(-30f, 0f, -10f));
+                    }
                     break;
                 case HairStyle.Spiky:
                     if (!underHat)
@@ -283,27 +286,29 @@ public static class FigureBuilder
                             mb.AddCone(new Vector3(MathF.Sin(a * MathF.PI / 180f) * 0.2f, 0.62f, 0.02f), 0.09f, 0.2f, 6, Quaternion.Euler(-15f, 0f, -a * 0.7f));
                         }
                     }
-                    mb.AddEllipsoid(new Vector3(0f, 0.5f, 0.235f), 0.17f, 0.055f, 8, 4, Quaternion.Euler(-30f, 0f, 0f));
+                    if (!underHat)
+                        mb.AddEllipsoid(new Vector3(0f, 0.5f, 0.215f), 0.14f, 0.05f, 8, 4, Quaternion.Euler(-30f, 0f, 0f));
                     break;
                 case HairStyle.Long:
                     mb.AddEllipsoid(new Vector3(0f, 0.12f, -0.14f), 0.31f, 0.36f, 12, 6);
                     mb.AddEllipsoid(new Vector3(-0.29f, 0.16f, 0.07f), 0.085f, 0.24f, 8, 5);
                     mb.AddEllipsoid(new Vector3(0.29f, 0.16f, 0.07f), 0.085f, 0.24f, 8, 5);
-                    mb.AddEllipsoid(new Vector3(-0.09f, 0.52f, 0.22f), 0.15f, 0.07f, 8, 4, Quaternion.Euler(-32f, 0f, 22f));
-                    mb.AddEllipsoid(new Vector3(0.1f, 0.52f, 0.22f), 0.15f, 0.07f, 8, 4, Quaternion.Euler(-32f, 0f, -22f));
+                    mb.AddEllipsoid(new Vector3(-0.09f, 0.5f, 0.21f), 0.13f, 0.055f, 8, 4, Quaternion.Euler(-32f, 0f, 22f));
+                    mb.AddEllipsoid(new Vector3(0.1f, 0.5f, 0.21f), 0.13f, 0.055f, 8, 4, Quaternion.Euler(-32f, 0f, -22f));
                     break;
                 case HairStyle.Ponytail:
                     mb.AddEllipsoid(new Vector3(0f, 0.38f, -0.38f), 0.1f, 0.1f, 8, 5);
                     mb.AddEllipsoid(new Vector3(0f, 0.16f, -0.43f), 0.1f, 0.22f, 8, 5, Quaternion.Euler(-15f, 0f, 0f));
-                    mb.AddEllipsoid(new Vector3(-0.08f, 0.52f, 0.22f), 0.16f, 0.075f, 8, 4, Quaternion.Euler(-30f, 0f, 25f));
-                    mb.AddEllipsoid(new Vector3(0.12f, 0.5f, 0.23f), 0.12f, 0.07f, 8, 4, Quaternion.Euler(-30f, 0f, -25f));
+                    mb.AddEllipsoid(new Vector3(-0.08f, 0.5f, 0.21f), 0.14f, 0.06f, 8, 4, Quaternion.Euler(-30f, 0f, 25f));
+                    mb.AddEllipsoid(new Vector3(0.11f, 0.49f, 0.21f), 0.11f, 0.055f, 8, 4, Quaternion.Euler(-30f, 0f, -25f));
                     break;
                 case HairStyle.Bun:
                     if (!underHat)
                         mb.AddSphere(new Vector3(0f, 0.64f, -0.12f), 0.14f, 10, 6);
                     else
                         mb.AddSphere(new Vector3(0f, 0.34f, -0.36f), 0.13f, 10, 6);
-                    mb.AddEllipsoid(new Vector3(0f, 0.52f, 0.22f), 0.18f, 0.07f, 8, 4, Quaternion.Euler(-30f, 0f, 0f));
+                    if (!underHat)
+                        mb.AddEllipsoid(new Vector3(0f, 0.5f, 0.215f), 0.15f, 0.055f, 8, 4, Quaternion.Euler(-30f, 0f, 0f));
                     break;
             }
         });

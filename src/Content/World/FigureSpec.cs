@@ -45,6 +45,27 @@ public sealed record FigureSpec
     /// </summary>
     public bool AllAccessories { get; init; }
 
+    /// <summary>The number of traveller figures (each has its own portrait row).</summary>
+    public const int TRAVELLER_FIGURES = 6;
+
+    /// <summary>
+    /// Traveller figure <paramref name="figureNumber"/> (0 to 5): its build, skin and hair style, every
+    /// accessory built and hidden for the randomizer, dressed in the first colours until it draws its own.
+    /// </summary>
+    public static FigureSpec Traveller(int figureNumber)
+    {
+        int n = ((figureNumber % TRAVELLER_FIGURES) + TRAVELLER_FIGURES) % TRAVELLER_FIGURES;
+        return new FigureSpec
+        {
+            FigureNumber = n,
+            Female = n % 2 == 1,
+            SkinTone = n switch { 2 => 1, 4 => 2, 5 => 3, _ => 0 },
+            HairStyle = n switch { 0 => HairStyle.Short, 1 => HairStyle.Long, 2 => HairStyle.Spiky, 3 => HairStyle.Ponytail, 4 => HairStyle.Short, _ => HairStyle.Bun },
+            Shirt = "Purple", Pants = "Blue", Shoes = "Purple", Hair = "Yellow",
+            AllAccessories = true,
+        };
+    }
+
     public static FigureSpec PlayerMale => new()
     {
         Outfit = FigureOutfit.Doctor, Shirt = "Blue", Secondary = "White", Pants = "Black", Shoes = "Black",

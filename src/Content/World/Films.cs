@@ -94,7 +94,7 @@ public static class Films
         }
         film.bodyGuardAnimations = guards;
         film.guns = guns;
-        film.cam = FilmCamera(root, new Vector3(-24.7f, 1.85f, 6.2f), new Vector3(-24.7f, 1.45f, 10.14f), GuardPalettes[0][5]);
+        film.cam = FilmCamera(root, new Vector3(-24.45f, 1.8f, 6.2f), new Vector3(-24.5f, 1.5f, 10.14f), GuardPalettes[0][5]);
         return root.SceneObject;
     }
 
@@ -105,7 +105,7 @@ public static class Films
         Box(t, "Ground", new Vector3(30f, 0.4f, 30f), WorldMaterials.Get("Film_Ground" + p[0], p[0]), new Vector3(-25f, 0.5f, 14f));
         Box(t, "Road", new Vector3(30f, 0.03f, 2.4f), WorldMaterials.Get("Film_Road" + p[1], p[1]), new Vector3(-25f, 0.715f, 10.1f));
         Booth(t, new Vector3(-21.8f, 0.7f, 13.2f), WorldMaterials.Get("Film_Walls" + p[2], p[2]), WorldMaterials.Get("Film_Roof" + p[3], p[3]), M("SignYellow", "#FFD23F"), 90f);
-        Barrier(t, new Vector3(-23.3f, 0.7f, 12.4f), 3.2f, 70f);
+        Barrier(t, new Vector3(-23.3f, 0.7f, 12.4f), 3.2f, -70f);
         Material leaves = WorldMaterials.Get("Film_Leaves" + p[4], p[4]);
         Material leavesLight = WorldMaterials.Get("Film_LeavesLight" + p[4], p[4]);
         bool snowy = index == 3;

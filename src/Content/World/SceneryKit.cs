@@ -38,7 +38,8 @@ internal static class SceneryKit
         Box(t, "Roof", new Vector3(2.3f, 0.22f, 2.3f), roof, new Vector3(0f, 2.1f, 0f));
         Box(t, "RoofTop", new Vector3(1.6f, 0.16f, 1.6f), roof, new Vector3(0f, 2.28f, 0f));
         Box(t, "Sign", new Vector3(0.06f, 0.42f, 1.5f), sign, new Vector3(-1.18f, 2.0f, 0f));
-        Shapes.Part(t, "Lamp", Shapes.Sphere(0.12f, 8, 5), M("Bulb", "#FFE9A8", 1.1f), new Vector3(-1.2f, 2.45f, 0f));
+        Box(t, "SignMark", new Vector3(0.02f, 0.12f, 0.36f), M("Cross", "#E5484D", 0.2f), new Vector3(-1.22f, 2.0f, 0f));
+        Box(t, "SignMark", new Vector3(0.02f, 0.3f, 0.12f), M("Cross", "#E5484D", 0.2f), new Vector3(-1.22f, 2.0f, 0f));
     }
 
     /// <summary>A red and white barrier arm across the road on a post.</summary>

@@ -63,8 +63,9 @@ public sealed class RoomCharacterTests
 
         DoctorScript doctor = boot.Game.doctorMainMenu!.GetComponent<DoctorScript>()!;
         Assert.Same(doctor.agentHolder[1], doctor.anim);
-        Assert.True(RoomBoot.Shown(doctor.agentHolder[1]));
-        Assert.False(RoomBoot.Shown(doctor.agentHolder[0]));
+        // On the home screen the doctor itself is put away; the figure chosen inside it still shows.
+        Assert.True(doctor.agentHolder[1]!.SceneObject.ActiveSelf);
+        Assert.False(doctor.agentHolder[0]!.SceneObject.ActiveSelf);
         Assert.True(doctor.anim!.IsPlaying(DoctorScript.STATE_WIN));
 
         BodyGuardCinematic guard = boot.Game.bodyGuardCinematic!;

@@ -32,9 +32,9 @@ public sealed class UIManagerBootTests
         UIManager ui = boot.Ui;
         string[] warnings = boot.Host.Capture.Warnings.ToArray();
 
-        foreach (string missing in new[] { "Gameplay", "Gameplay1", "Alien/Gameplay", "FortuneWheel", "Catch", "Bribe", "Shop", "Unlock", "Settings", "Win", "Alien/Win", "Lose", "Alien/Lose", "Leave", "SelectCharacter", "UIPopUp" })
+        foreach (string missing in new[] { "Gameplay", "Gameplay1", "Alien/Gameplay", "FortuneWheel", "Catch", "Bribe", "Win", "Alien/Win", "Lose", "Alien/Lose", "UIPopUp" })
             Assert.Contains("This Path: Prefabs/UI/" + missing + " may not be found, therefore return null", warnings);
-        Assert.Null(ui.shop);
+        Assert.Null(ui.win);
         Assert.Null(ui.wheel);
         foreach (SceneObject? built in new[] { ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie })
             Assert.NotNull(built);

@@ -204,10 +204,13 @@ public sealed class UIStateTests : IDisposable
         Time.TimeScale = 0f;
 
         Ui.StartTransition(UISTATE.MENU, 0f);
+        Assert.True(boot.Host.RunUntil(() => boot.Game.doctorMainMenu.ActiveSelf, 1f));
+        Assert.True(boot.Game.mainmenuCamera.SceneObject.ActiveSelf);
         boot.Host.RunRealSeconds(1.5f);
 
-        Assert.True(boot.Game.doctorMainMenu.ActiveSelf);
-        Assert.True(boot.Game.mainmenuCamera.SceneObject.ActiveSelf);
+        // MENU leads to the home screen, which puts the room in view instead.
+        Assert.False(boot.Game.doctorMainMenu.ActiveSelf);
+        Assert.False(boot.Game.mainmenuCamera.SceneObject.ActiveSelf);
         Assert.Equal(UISTATE.SHOP, Ui.currState);
         Assert.False(UIManager.IsShowing(Ui.transition));
     }

@@ -98,4 +98,22 @@ public sealed class FigureTests : IDisposable
         }
         Assert.Same(purple, f.Mustache.GetComponent<MeshRenderer>()!.SharedMaterial);
     }
+
+    [Fact]
+    public void EachTravellerFigureBuildsWithItsOwnLook()
+    {
+        var looks = new HashSet<string>();
+        for (int n = 0; n < FigureSpec.TRAVELLER_FIGURES; n++)
+        {
+            FigureSpec spec = FigureSpec.Traveller(n);
+            Figure f = FigureBuilder.Build(spec, "Traveller" + n);
+            Assert.Equal(n, spec.FigureNumber);
+            Assert.Equal(spec.Female, f.Mustache is null);
+            looks.Add($"{spec.Female}/{spec.HairStyle}/{f.Skin[0].SharedMaterial!.Name}");
+            f.Animator.Play("Fit_Idle3");
+        }
+        host.RunSeconds(0.2f);
+        Assert.Equal(FigureSpec.TRAVELLER_FIGURES, looks.Count);
+        Assert.Empty(log.Warnings);
+    }
 }
