@@ -13,6 +13,6 @@ internal static class CrossPromotionShowcase
         var canvas = new SceneObject(world, "ShowcaseBackground", null).AddComponent<Canvas>();
         UiKit.Backdrop(canvas.Transform, "Backdrop", UiPalette.NightBottom);
         CPVideo view = CrossPromotionView.Build(world);
-        view.Play("Zombie Bakery <b>Rush</b>", "https://promo.example.com/videos/bakery.mp4", "https://promo.example.com/store/bakery");
+        view.Play("Zombie Bakery Rush <3", "https://promo.example.com/videos/bakery.mp4", "https://promo.example.com/store/bakery");
     }
 }

@@ -28,7 +28,7 @@ internal static class RoomFurniture
         "Cabinets_03" => Sideboard,
         "Chair_01" => WoodenChair,
         "Chair_02" => Armchair,
-        "Chair_03" => TulipChair,
+        "Chair_03" => GamingChair,
         "Plant_01" => Cactus,
         "Plant_02" => Monstera,
         "Plant_03" => SnakePlant,
@@ -132,15 +132,24 @@ internal static class RoomFurniture
         m.Box(0f, 0.74f, -0.16f, 0.34f, 0.3f, 0.1f, Mustard, new Vector3(-12f, 0f, 8f));
     }
 
-    // A white tulip chair: round foot, thin stem and a yellow shell seat.
-    private static void TulipChair(RoomModel m)
+    // A gaming chair: five-star base on wheels, a tall padded back with a pink stripe, arm rests.
+    private static void GamingChair(RoomModel m)
     {
-        m.Lathe(0f, 0.05f, 0f, [new(0f, -0.05f), new(0.28f, -0.05f), new(0.2f, 0.05f), new(0f, 0.05f)], White, 16);
-        m.Cylinder(0f, 0.25f, 0f, 0.04f, 0.36f, White, 8);
-        m.Lathe(0f, 0.5f, 0f, [new(0f, -0.08f), new(0.2f, -0.08f), new(0.3f, 0f), new(0.3f, 0.05f), new(0f, 0.05f)], Mustard, 16);
-        m.Cylinder(0f, 0.57f, 0.02f, 0.25f, 0.06f, Navy, 16);
-        m.Ellipsoid(0f, 0.8f, -0.24f, 0.28f, 0.3f, Mustard, new Vector3(-12f, 0f, 0f), 14);
-        m.Ellipsoid(0f, 0.82f, -0.16f, 0.2f, 0.22f, Navy, new Vector3(-12f, 0f, 0f), 12);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 72f;
+            float r = a * MathF.PI / 180f;
+            m.Box(MathF.Sin(r) * 0.14f, 0.07f, MathF.Cos(r) * 0.14f, 0.05f, 0.04f, 0.3f, Charcoal, new Vector3(0f, a, 0f));
+            m.Sphere(MathF.Sin(r) * 0.28f, 0.035f, MathF.Cos(r) * 0.28f, 0.035f, Grey, 6, 4);
+        }
+        m.Cylinder(0f, 0.25f, 0f, 0.035f, 0.32f, Metal, 8);
+        m.Box(0f, 0.45f, 0.02f, 0.52f, 0.1f, 0.5f, Charcoal);
+        m.Box(0f, 0.51f, 0.03f, 0.2f, 0.02f, 0.46f, Pink);
+        m.Box(0f, 0.92f, -0.22f, 0.5f, 0.8f, 0.1f, Charcoal, new Vector3(-8f, 0f, 0f));
+        m.Box(0f, 0.92f, -0.165f, 0.16f, 0.72f, 0.02f, Pink, new Vector3(-8f, 0f, 0f));
+        m.Box(0f, 1.27f, -0.18f, 0.3f, 0.14f, 0.06f, White, new Vector3(-8f, 0f, 0f));
+        m.Box(-0.29f, 0.66f, 0.02f, 0.05f, 0.2f, 0.05f, Charcoal).Box(0.29f, 0.66f, 0.02f, 0.05f, 0.2f, 0.05f, Charcoal);
+        m.Box(-0.29f, 0.77f, 0.04f, 0.08f, 0.04f, 0.3f, Grey).Box(0.29f, 0.77f, 0.04f, 0.08f, 0.04f, 0.3f, Grey);
     }
 
     // A round cactus with two arms and a pink flower, in a terracotta pot.
@@ -156,34 +165,37 @@ internal static class RoomFurniture
         m.Sphere(-0.27f, 1.14f, 0f, 0.045f, Pink, 8, 5);
     }
 
-    // Big split leaves fanning out of a white pot.
+    // Big round leaves fanning out of a white pot on long stems.
     private static void Monstera(RoomModel m)
     {
         Pot(m, White, 0.3f, 0.45f);
-        ReadOnlySpan<Vector2> leaf = [new(0f, 0f), new(0.18f, 0.12f), new(0.24f, 0.34f), new(0.14f, 0.52f), new(0f, 0.6f), new(-0.14f, 0.52f), new(-0.24f, 0.34f), new(-0.18f, 0.12f)];
+        ReadOnlySpan<Vector2> leaf = [new(0f, 0f), new(0.16f, 0.08f), new(0.24f, 0.26f), new(0.2f, 0.44f), new(0.08f, 0.56f), new(0f, 0.5f), new(-0.08f, 0.56f), new(-0.2f, 0.44f), new(-0.24f, 0.26f), new(-0.16f, 0.08f)];
         for (int i = 0; i < 7; i++)
         {
             float yaw = i * 51f;
-            float tilt = 25f + (i % 3) * 12f;
+            float tilt = 35f + (i % 3) * 14f;
             float a = yaw * MathF.PI / 180f;
-            float r = 0.1f + (i % 2) * 0.05f;
-            m.Cylinder(MathF.Sin(a) * r * 0.5f, 0.62f, MathF.Cos(a) * r * 0.5f, 0.012f, 0.35f, LeafLight, 5);
-            m.Extrude(MathF.Sin(a) * r, 0.72f + (i % 3) * 0.08f, MathF.Cos(a) * r, leaf, 0.025f, i % 2 == 0 ? Leaf : LeafLight, new Vector3(-tilt, yaw, 0f));
+            float lift = 0.55f + (i % 3) * 0.12f;
+            m.Cylinder(MathF.Sin(a) * 0.08f, 0.45f + lift * 0.5f, MathF.Cos(a) * 0.08f, 0.014f, lift, LeafLight, 5, new Vector3(tilt * 0.4f, yaw, 0f));
+            m.Extrude(MathF.Sin(a) * 0.16f, 0.4f + lift, MathF.Cos(a) * 0.16f, leaf, 0.025f, i % 2 == 0 ? Leaf : LeafLight, new Vector3(tilt, yaw, 0f));
         }
     }
 
-    // Tall sword leaves with yellow edges in a mustard pot.
+    // Tall sword leaves, dark with light bands, in a mustard pot.
     private static void SnakePlant(RoomModel m)
     {
         Pot(m, Mustard, 0.22f, 0.4f);
         ReadOnlySpan<Vector2> blade = [new(-0.07f, 0f), new(0.07f, 0f), new(0.09f, 0.4f), new(0.05f, 0.8f), new(0f, 0.95f), new(-0.05f, 0.8f), new(-0.09f, 0.4f)];
+        ReadOnlySpan<Vector2> band = [new(-0.04f, 0.05f), new(0.04f, 0.05f), new(0.05f, 0.4f), new(0.025f, 0.75f), new(0f, 0.85f), new(-0.025f, 0.75f), new(-0.05f, 0.4f)];
         for (int i = 0; i < 6; i++)
         {
             float yaw = i * 60f + 15f;
             float a = yaw * MathF.PI / 180f;
-            float h = 0.85f + (i % 3) * 0.18f;
-            m.Extrude(MathF.Sin(a) * 0.07f, 0.38f, MathF.Cos(a) * 0.07f, blade, 0.03f, i % 2 == 0 ? Leaf : MintDark, new Vector3(-8f - (i % 2) * 6f, yaw, 0f));
-            m.Cylinder(MathF.Sin(a) * 0.07f, 0.38f + h * 0.45f, MathF.Cos(a) * 0.07f, 0.012f, h * 0.6f, Mustard, 4, new Vector3(-8f - (i % 2) * 6f, yaw, 0f));
+            float tilt = 6f + (i % 3) * 7f;
+            float x = MathF.Sin(a) * 0.08f;
+            float z = MathF.Cos(a) * 0.08f;
+            m.Extrude(x, 0.38f, z, blade, 0.03f, Leaf, new Vector3(tilt, yaw, 0f));
+            m.Extrude(x + MathF.Sin(a) * 0.012f, 0.39f, z + MathF.Cos(a) * 0.012f, band, 0.012f, LeafLight, new Vector3(tilt, yaw, 0f));
         }
     }
 

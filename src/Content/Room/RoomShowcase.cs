@@ -138,9 +138,9 @@ internal sealed class RoomShowcase : Component
         RoomModel.Place(lineup.Transform, "Lineup_Floor", m => m.Box(0f, -0.05f, 0f, 8f, 0.1f, 4f, RoomPalette.Floor), Vector3.Zero);
         string[] names = RoomFurniture.Names[category];
         for (int v = 0; v < names.Length; v++)
-            RoomModel.Place(lineup.Transform, names[v], RoomFurniture.Builder(names[v]), new Vector3((v - 1) * 2.2f, 0f, 0f), 20f);
+            RoomModel.Place(lineup.Transform, names[v], RoomFurniture.Builder(names[v]), new Vector3((1 - v) * 2.1f, 0f, 0f), 20f);
         lineupCam.SceneObject.SetActive(true);
-        lineupCam.Transform.Position = lineup.Transform.Position + new Vector3(0f, 2.4f, 6.5f);
+        lineupCam.Transform.Position = lineup.Transform.Position + new Vector3(0f, 3.6f, 12.5f);
         lineupCam.Transform.LookAt(lineup.Transform.Position + new Vector3(0f, 0.8f, 0f));
     }
 }

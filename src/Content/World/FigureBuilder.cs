@@ -83,7 +83,7 @@ public static class FigureBuilder
         SceneObject head = Shapes.Group(body.Transform, "Head", new Vector3(0f, 0.56f, 0f));
         fig.Head = head.Transform;
         skinList.Add(Renderer(Shapes.Part(head.Transform, "Skin", HeadMesh(), skin, Vector3.Zero)));
-        Shapes.Part(head.Transform, "Face", FaceMesh(spec), FaceMaterials(), Vector3.Zero);
+        Shapes.Part(head.Transform, "Face", FaceMesh(spec), FaceMaterials(spec.Face), Vector3.Zero);
         fig.Skin = [.. skinList];
         fig.Pants = [.. pantsList];
         fig.Shoes = [.. shoeList];
@@ -106,9 +106,9 @@ public static class FigureBuilder
         return WorldMaterials.Get("Figure_Skin" + tone, SkinTones[tone]);
     }
 
-    private static Material[] FaceMaterials() =>
+    private static Material[] FaceMaterials(FaceKind face) =>
     [
-        WorldMaterials.Get("Figure_Eye", "#2A2233"),
+        face == FaceKind.Zombie ? WorldMaterials.Get("Figure_ZombieEye", "#F4F1C9") : WorldMaterials.Get("Figure_Eye", "#2A2233"),
         WorldMaterials.Get("Figure_EyeShine", "#FFFFFF", unlit: true),
         WorldMaterials.Get("Figure_Blush", "#FF9AA2"),
         WorldMaterials.Get("Figure_Mouth", "#7A3B3B"),
@@ -177,24 +177,45 @@ public static class FigureBuilder
     {
         int variant = Math.Abs(spec.FigureNumber) % 3;
         bool beard = spec.FacialHair == FacialHairKind.Beard;
-        return Shapes.Get($"fig.face{variant}{spec.Female}{beard}", mb =>
+        FaceKind face = spec.Face;
+        return Shapes.Get($"fig.face{variant}{spec.Female}{beard}{face}", mb =>
         {
             float eyeX = 0.115f + variant * 0.008f;
-            float eyeH = spec.Female ? 0.075f : 0.065f;
+            float eyeH = (spec.Female ? 0.075f : 0.065f) * (face == FaceKind.Surprised ? 1.2f : 1f);
             for (int s = -1; s <= 1; s += 2)
             {
                 mb.AddEllipsoid(new Vector3(s * eyeX, 0.3f, 0.288f), 0.048f, eyeH, 8, 5);
+                if (face == FaceKind.Zombie)
+                {
+                    // Blank pale eyes with pinprick pupils looking different ways, heavy slanted brows.
+                    mb.AddSphere(new Vector3(s * eyeX + s * 0.012f, 0.29f, 0.334f), 0.014f, 5, 3, null, 4);
+                    mb.AddBox(new Vector3(s * eyeX, 0.385f, 0.29f), new Vector3(0.085f, 0.024f, 0.02f), Quaternion.Euler(0f, 0f, s * 18f), 4);
+                    continue;
+                }
                 mb.AddSphere(new Vector3(s * eyeX + 0.018f, 0.33f, 0.325f), 0.016f, 6, 3, null, 1);
                 mb.AddEllipsoid(new Vector3(s * 0.19f, 0.205f, 0.248f), 0.045f, 0.026f, 8, 4, null, 2);
-                Quaternion tilt = Quaternion.Euler(0f, 0f, s * (variant == 2 ? 12f : -6f));
-                mb.AddBox(new Vector3(s * eyeX, 0.405f, 0.285f), new Vector3(0.075f, 0.018f, 0.02f), tilt, 4);
+                float browY = face == FaceKind.Surprised ? 0.43f : 0.405f;
+                Quaternion tilt = Quaternion.Euler(0f, 0f, face == FaceKind.Surprised ? s * -14f : s * (variant == 2 ? 12f : -6f));
+                mb.AddBox(new Vector3(s * eyeX, browY, 0.28f), new Vector3(0.075f, 0.018f, 0.02f), tilt, 4);
                 if (spec.Female)
                     mb.AddBox(new Vector3(s * (eyeX + 0.045f), 0.34f, 0.27f), new Vector3(0.03f, 0.012f, 0.015f), Quaternion.Euler(0f, 0f, s * 30f), 0);
             }
             float mouthZ = beard ? 0.375f : 0.296f;
-            mb.AddBox(new Vector3(0f, 0.165f, mouthZ), new Vector3(0.07f, 0.022f, 0.025f), null, 3);
-            mb.AddBox(new Vector3(-0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, -35f), 3);
-            mb.AddBox(new Vector3(0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, 35f), 3);
+            switch (face)
+            {
+                case FaceKind.Surprised:
+                    mb.AddEllipsoid(new Vector3(0f, 0.16f, mouthZ - 0.01f), 0.035f, 0.045f, 8, 4, null, 3);
+                    break;
+                case FaceKind.Zombie:
+                    for (int i = 0; i < 4; i++)
+                        mb.AddBox(new Vector3(-0.045f + i * 0.03f, 0.165f + (i % 2) * 0.012f, mouthZ - 0.002f), new Vector3(0.034f, 0.016f, 0.02f), Quaternion.Euler(0f, 0f, i % 2 == 0 ? 25f : -25f), 3);
+                    break;
+                default:
+                    mb.AddBox(new Vector3(0f, 0.165f, mouthZ), new Vector3(0.07f, 0.022f, 0.025f), null, 3);
+                    mb.AddBox(new Vector3(-0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, -35f), 3);
+                    mb.AddBox(new Vector3(0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, 35f), 3);
+                    break;
+            }
         });
     }
 

@@ -158,7 +158,7 @@ public static class Films
         holder.AddComponent<ParticleCinematic>();
         Animator spin = holder.AddComponent<Animator>();
         spin.Controller = werewolfSpin ??= WerewolfSpinController();
-        Figure human = FigureBuilder.Build(new FigureSpec { Shirt = "Green", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Spiky, FacialHair = FacialHairKind.Mustache }, "Human", holder.Transform);
+        Figure human = FigureBuilder.Build(new FigureSpec { Shirt = "Green", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Spiky, FacialHair = FacialHairKind.Mustache, Face = FaceKind.Surprised }, "Human", holder.Transform);
         human.Animator.Play(FigureAnimations.SCARED);
         SceneObject wolf = FilmFigures.Werewolf(holder.Transform, "Wolf");
         Animator run = wolf.AddComponent<Animator>();
@@ -336,13 +336,13 @@ public static class Films
         {
             Figure z = FigureBuilder.Build(new FigureSpec
             {
-                FigureNumber = i, SkinColour = "#9CCB7A", Shirt = shirts[i], Secondary = "Olive", Pants = i == 1 ? "Grey" : "Blue", Shoes = "Black",
+                FigureNumber = i, SkinColour = "#9CCB7A", Face = FaceKind.Zombie, Shirt = shirts[i], Secondary = "Olive", Pants = i == 1 ? "Grey" : "Blue", Shoes = "Black",
                 Hair = hairs[i], HairStyle = i == 2 ? HairStyle.Long : HairStyle.Spiky, Female = i == 2,
             }, "Zombie" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), zombies.Transform, animated: false);
             z.Root.Transform.LocalPosition = new Vector3((i - 1) * 1.2f, 0f, i == 1 ? -0.6f : 0f);
             Shapes.Part(z.Head, "Scar", Shapes.Box(new Vector3(0.12f, 0.02f, 0.02f)), M("Scar", "#6B2E2E"), new Vector3(0.14f, 0.46f, 0.28f), new Vector3(0f, 0f, 30f));
         }
-        Figure hostage = FigureBuilder.Build(new FigureSpec { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail }, "Hostage", root);
+        Figure hostage = FigureBuilder.Build(new FigureSpec { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail, Face = FaceKind.Surprised }, "Hostage", root);
         hostage.Root.Transform.LocalPosition = new Vector3(-1.05f, 0f, 3.3f);
         hostage.Root.Transform.LocalEulerAngles = new Vector3(0f, 150f, 0f);
         film.alienAnimator = anim;

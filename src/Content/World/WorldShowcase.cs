@@ -159,7 +159,7 @@ internal sealed class WorldShowcase : Component
             (new FigureSpec { FigureNumber = 3, Shirt = "Yellow", Pants = "Grey", Shoes = "Red", Hair = "Blue", HairStyle = HairStyle.Spiky, Glasses = GlassesKind.Square, SkinTone = 3 }, FigureAnimations.WAVE),
             (new FigureSpec { FigureNumber = 4, Shirt = "Purple", Pants = "White", Shoes = "Blue", Hair = "Green", Hat = HatKind.Santa, FacialHair = FacialHairKind.Beard, SkinTone = 1 }, "Laughing"),
             (new FigureSpec { Female = true, FigureNumber = 5, Shirt = "Blue", Pants = "Yellow", Shoes = "Purple", Hair = "Orange", HairStyle = HairStyle.Bun, Hat = HatKind.Beanie, SkinTone = 4 }, "Fit_Idle6"),
-            (new FigureSpec { FigureNumber = 0, Shirt = "Pink", Pants = "Black", Shoes = "Black", Hair = "Yellow", Hat = HatKind.Cap, Glasses = GlassesKind.Shades }, FigureAnimations.SCARED),
+            (new FigureSpec { FigureNumber = 0, Shirt = "Pink", Pants = "Black", Shoes = "Black", Hair = "Yellow", Hat = HatKind.Cap, Face = FaceKind.Surprised }, FigureAnimations.SCARED),
         ];
         for (int i = 0; i < people.Length; i++)
         {

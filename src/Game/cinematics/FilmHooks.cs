@@ -1,22 +1,18 @@
 namespace QuarantineNight.Game.Cinematics;
 
 /// <summary>
-/// Where the films reach subsystems that live elsewhere: each hook is implemented in another part of
-/// this class next to the code it calls (the zombie-escape camera, the particle spawner). A hook that
-/// is not implemented is simply not called.
+/// What the films reach outside themselves. The zombie-escape camera is a hook, implemented in another
+/// part of this class next to the zombie-escape manager; until then it is simply not called.
 /// </summary>
 public static partial class FilmHooks
 {
     /// <summary>The zombie-escape manager's <c>SetCameraGame</c>.</summary>
     public static void SetZombieCameraGame(bool value) => SetCameraGame(value);
 
-    /// <summary>The effect spawner's <c>StartParticle(name, position, rotation, seconds)</c>.</summary>
     public static void StartParticle(string name, Vector3 position, Quaternion rotation, float seconds) =>
-        Particle(name, position, rotation, seconds);
+        Presentation.ParticleManager.Instance?.StartParticle(name, position, rotation, seconds);
 
     static partial void SetCameraGame(bool value);
-
-    static partial void Particle(string name, Vector3 position, Quaternion rotation, float seconds);
 
     internal static void SetActive(Component? c, bool value)
     {

@@ -132,6 +132,9 @@ public sealed class FilmTests : IDisposable
             Assert.False(holder.Find("Human")!.SceneObject.ActiveSelf);
             Assert.True(holder.Find("Wolf")!.SceneObject.ActiveSelf);
             Assert.True(film.werewolfAnimatorChild!.IsPlaying("Wolf_Run"));
+            // The change happens in a puff of smoke in front of the villager.
+            Vector3 puff = holder.Position + new Vector3(0f, 0.5f, -1f);
+            Assert.Contains(SceneObject.FindObjectsOfType<ParticleEmitter>(), e => new Vector3(e.Transform.Position.X - puff.X, 0f, e.Transform.Position.Z - puff.Z).Magnitude < 0.5f && MathF.Abs(e.Transform.Position.Y - puff.Y) < 2f);
             film.AnimationCallBack();
             Assert.False(film.cam!.SceneObject.ActiveSelf);
             Assert.False(film.backgrounds!.ActiveSelf);
