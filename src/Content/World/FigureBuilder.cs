@@ -166,7 +166,7 @@ public static class FigureBuilder
 
     private static Mesh HeadMesh() => Shapes.Get("fig.head", mb =>
     {
-        mb.AddEllipsoid(new Vector3(0f, 0.3f, 0f), HEAD_RADIUS, 0.3f, 16, 10);
+        mb.AddEllipsoid(new Vector3(0f, 0.3f, 0f), HEAD_RADIUS, 0.3f, 20, 12);
         mb.AddSphere(new Vector3(-0.325f, 0.27f, 0f), 0.06f, 6, 4);
         mb.AddSphere(new Vector3(0.325f, 0.27f, 0f), 0.06f, 6, 4);
         mb.AddSphere(new Vector3(0f, 0.24f, 0.32f), 0.035f, 6, 4);
@@ -286,9 +286,9 @@ public static class FigureBuilder
         Mesh mesh = Shapes.Get($"fig.hair{style}{underHat}", mb =>
         {
             // The cap: a dome over the crown that leaves the forehead free.
-            mb.AddDome(new Vector3(0f, 0.31f, -0.005f), 0.352f, 0.322f, 22f, 16, 6);
+            mb.AddDome(new Vector3(0f, 0.31f, -0.005f), 0.352f, 0.322f, 22f, 20, 7);
             // Back and sides: the head's own shape pushed back, so it shows only behind the ears.
-            mb.AddEllipsoid(new Vector3(0f, 0.3f, -0.07f), 0.35f, 0.315f, 14, 8);
+            mb.AddEllipsoid(new Vector3(0f, 0.3f, -0.07f), 0.35f, 0.315f, 18, 10);
             switch (style)
             {
                 case HairStyle.Short:

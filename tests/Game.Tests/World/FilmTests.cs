@@ -40,6 +40,39 @@ public sealed class FilmTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
+    // The travellers walk from the desk to these spots; nothing they would walk through may stand in the way.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void CheckpointPathsToTheWalkingTargetsAreClear(int index)
+    {
+        SceneObject env = Make(ResourceManager.EnvironmentPath(index));
+        Vector3[] targets = [new(0f, 0f, 14f), new(7f, 0f, 3f), new(-3.5f, 0f, 9f), new(3.5f, 0f, 9f)];
+        var blocked = new List<string>();
+        foreach (MeshRenderer r in env.GetComponentsInChildren<MeshRenderer>())
+        {
+            Bounds b = r.WorldBounds;
+            foreach (Vector3 target in targets)
+            {
+                for (int step = 0; step <= 40; step++)
+                {
+                    Vector3 p = target * (step / 40f);
+                    if (Inside(b, p + new Vector3(0f, 0.35f, 0f)) || Inside(b, p + new Vector3(0f, 0.9f, 0f)))
+                    {
+                        blocked.Add($"{r.SceneObject.Name} on the way to {target}");
+                        break;
+                    }
+                }
+            }
+        }
+        Assert.Empty(blocked);
+
+        static bool Inside(Bounds b, Vector3 p) =>
+            p.X > b.Min.X && p.X < b.Max.X && p.Y > b.Min.Y && p.Y < b.Max.Y && p.Z > b.Min.Z && p.Z < b.Max.Z;
+    }
+
     [Fact]
     public void CampfireBurnsWithFlickeringFlamesAndEmbers()
     {
