@@ -40,8 +40,13 @@ public class ShopTests
         Assert.Equal(0, boot.Game.Equip[Cabinet]);
         Assert.Equal(50, boot.Game.Money);
 
+        SceneObject oldPiece = boot.Game.scriptRoom!.cabinet!;
+        Vector3 placement = oldPiece.Transform.LocalPosition;
         boot.Tap(page.equipSkin[1]!);
         Assert.Equal(1, boot.Game.Equip[Cabinet]);
+        Assert.True(boot.Host.RunUntil(() => boot.Game.scriptRoom.cabinet is { IsDestroyed: false } piece && piece != oldPiece, 2f),
+            "The room's cabinet was not swapped.");
+        Assert.Equal(placement, boot.Game.scriptRoom.cabinet!.Transform.LocalPosition);
         Assert.Equal(UIShop.TEXT_EQUIPPED, page.equipText[1]!.Text);
         Assert.Equal(UIShop.TEXT_EQUIP, page.equipText[0]!.Text);
         Assert.False(page.equipSkin[1]!.Interactable);
