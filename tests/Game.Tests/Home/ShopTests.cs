@@ -2,6 +2,7 @@ using Enums;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.MetaGame.Shop;
+using QuarantineNight.Game.ServiceKit.StandIns;
 using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Game.Tests.Home;
@@ -183,5 +184,33 @@ public class ShopTests
         Swipe swipe = boot.Shop.GetComponentInChildren<Swipe>()!;
         Assert.Equal(swipe.startRectX, swipe.rect!.AnchoredPosition.X, 3);
         Assert.Equal(0, boot.Game.Equip[Cabinet]);
+    }
+
+    [Fact]
+    public void Play_shows_the_sets_interstitial_once_and_puts_the_home_buttons_away()
+    {
+        using HomeBoot boot = HomeBoot.AtShop();
+        var ads = (LocalAdNetwork)ServicePlatform.For(boot.World).Mediation;
+        int shows = 0;
+        ads.InterstitialOpened += () => shows++;
+        ads.InterstitialShowFailed += _ => shows++;
+        boot.Game.interstitialCanShow = true;
+
+        boot.Tap(boot.Shop.play!);
+        boot.Host.RunRealSeconds(0.4f);
+
+        Assert.Equal(1, shows);
+        Assert.False(boot.Game.interstitialCanShow);
+        Assert.Equal(Vector3.Zero, boot.Shop.play!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, boot.Shop.backHome!.Transform.LocalScale);
+        Assert.False(boot.Shop.animButton[0]!.Enabled);
+
+        // Home again within the same set: the next play shows none.
+        boot.Shop.EnableUIShop();
+        boot.Host.RunRealSeconds(0.4f);
+        Assert.Equal(Vector3.One, boot.Shop.play.Transform.LocalScale);
+        boot.Shop.Play();
+        boot.Host.RunRealSeconds(0.4f);
+        Assert.Equal(1, shows);
     }
 }
