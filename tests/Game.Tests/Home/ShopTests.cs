@@ -213,4 +213,26 @@ public class ShopTests
         boot.Host.RunRealSeconds(0.4f);
         Assert.Equal(1, shows);
     }
+
+    [Fact]
+    public void The_home_button_sends_the_panel_away_for_a_look_at_the_room_and_the_shop_button_brings_it_back()
+    {
+        using HomeBoot boot = HomeBoot.AtShop();
+        Transform panel = boot.Shop.Transform.Find("Panel")!;
+        Button viewHome = panel.Find("View Home")!.SceneObject.GetComponent<Button>()!;
+        Button openShop = boot.Shop.Transform.Find("Open Shop")!.SceneObject.GetComponent<Button>()!;
+        float panelY = panel.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+
+        boot.Tap(viewHome);
+        boot.Host.RunRealSeconds(1f);
+        Assert.True(boot.Shop.anim!.IsPlaying(UIShop.STATE_CLOSE));
+        Assert.True(panel.SceneObject.GetComponent<RectTransform>()!.CanvasBounds.YMax < 0f, "The panel is off screen.");
+        Assert.Equal(Vector3.One, boot.Shop.play!.Transform.LocalScale);
+
+        boot.Tap(openShop);
+        boot.Host.RunRealSeconds(1f);
+        Assert.True(boot.Shop.anim.IsPlaying(UIShop.STATE_ENTER));
+        Assert.Equal(panelY, panel.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y, 2);
+        Assert.Equal(Vector3.Zero, boot.Shop.play.Transform.LocalScale);
+    }
 }
