@@ -99,6 +99,9 @@ public sealed class FilmTests : IDisposable
         Camera cam = Assert.Single(film.GetComponentsInChildren<Camera>(includeInactive: true));
         Assert.False(cam.SceneObject.ActiveInHierarchy);
         Assert.True(film.Transform.Position.Y < -300f, "out of reach of the game cameras");
+        // Between showings a night film draws nothing at all.
+        if (path != Films.GUARD)
+            Assert.DoesNotContain(RenderScene.For(host.World).Renderers, r => r.Transform.IsChildOf(film.Transform));
         foreach (string name in new[] { "Backgrounds", "Background1" })
         {
             if (film.Transform.Find(name) is { } bg)
@@ -205,6 +208,15 @@ public sealed class FilmTests : IDisposable
         film.AnimationCallback();
         Assert.False(film.cam.SceneObject.ActiveSelf);
         Assert.False(film.backgrounds[ResourceManager.START_ENVIRONMENT]!.ActiveSelf);
+        Assert.False(film.bodyGuardAnimation.SceneObject.ActiveSelf);
+
+        // The next day's film walks the same guard in again, from the start.
+        film.StartBodyGuardAnimation();
+        Assert.True(film.bodyGuardAnimation.SceneObject.ActiveSelf);
+        Assert.False(film.gun.ActiveSelf);
+        host.RunSeconds(0.5f);
+        Assert.True(film.bodyGuardAnimation.IsPlaying("Walk"));
+        Assert.True(guard.LocalPosition.X < BodyGuardCinematic.WALK_END_X - 0.5f);
     }
 
     private static string Pose(SceneObject root)
