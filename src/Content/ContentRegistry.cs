@@ -39,8 +39,7 @@ public static class ContentRegistry
         Scenery.WorldContent.Register(world);
         Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
-        // Until the game boots to its home screen, the smoke run looks at the showcase.
-        SmokeScript ??= Showcase.ShowcaseScene.Smoke;
+        SmokeScript ??= GameSmoke.Step;
     }
 
     public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;

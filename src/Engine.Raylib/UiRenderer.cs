@@ -20,6 +20,7 @@ internal sealed unsafe class UiRenderer
     private readonly TextureLibrary textures;
     private readonly NVector2[] ring = new NVector2[UiGeometry.MaxRoundPoints];
     private readonly NVector2[] innerRing = new NVector2[UiGeometry.MaxRoundPoints];
+    private readonly NVector2[] featherRing = new NVector2[UiGeometry.MaxRoundPoints];
     private readonly Vector2[] fillPoints = new Vector2[Image.MaxFillPoints];
     private readonly Vector2[] fillUvs = new Vector2[Image.MaxFillPoints];
     private readonly Texture2D white;
@@ -186,7 +187,8 @@ internal sealed unsafe class UiRenderer
 
     private void FillRounded(Affine a, Rect r, float radius, Color color, Texture2D? tex = null)
     {
-        int n = UiGeometry.RoundedOutline(a, r, radius, UiGeometry.SegmentsFor(a, radius), ring);
+        int seg = UiGeometry.SegmentsFor(a, radius);
+        int n = UiGeometry.RoundedOutline(a, r, radius, seg, ring);
         NVector2 centre = a.Apply(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         Bind(tex);
         RlColor c = ColorConvert.ToRaylib(color);
@@ -202,6 +204,33 @@ internal sealed unsafe class UiRenderer
             Vertex(p0, tex, a, r);
             Vertex(p1, tex, a, r);
             Vertex(p1, tex, a, r);
+        }
+        Rlgl.End();
+        if (tex is null)
+            Feather(a, r, radius, seg, n, color);
+    }
+
+    /// <summary>
+    /// A one-pixel band fading out round the edge last drawn into <see cref="ring"/>: smooth panel edges
+    /// where the window has no multisampling.
+    /// </summary>
+    private void Feather(Affine a, Rect r, float radius, int seg, int n, Color color)
+    {
+        float d = 1f / MathF.Max(a.PixelScale, 1e-3f);
+        UiGeometry.RoundedOutline(a, Grow(r, d), seg == 0 ? 0f : radius + d, seg, featherRing);
+        Bind(null);
+        RlColor c = ColorConvert.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Flat(ring[i]);
+            Flat(ring[j]);
+            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            Flat(featherRing[j]);
+            Flat(featherRing[i]);
         }
         Rlgl.End();
     }
@@ -227,6 +256,7 @@ internal sealed unsafe class UiRenderer
             Flat(innerRing[i]);
         }
         Rlgl.End();
+        Feather(a, r, radius, seg, n, color);
     }
 
     private void DrawFan(Affine a, Vector2[] pts, Vector2[] uvs, int n, Texture2D? tex, Color color)

@@ -6,7 +6,7 @@ using QuarantineNight.Game.MetaGame.Shop;
 
 namespace QuarantineNight.Content.Home;
 
-/// <summary>"--scene home-Shop" (and home-Unlock, home-Settings, home-SelectCharacter, home-Leave) opens one home screen on its own.</summary>
+/// <summary>"--scene home-Shop" (and home-Unlock, home-Settings, home-SelectCharacter, home-Leave) opens one home screen on its own; "--scene home-tour" plays through them in the real game.</summary>
 internal static class HomeShowcase
 {
     public static void Register()
@@ -16,6 +16,7 @@ internal static class HomeShowcase
         ContentRegistry.AddShowcase("home-Settings", w => Open(w, "Settings"));
         ContentRegistry.AddShowcase("home-SelectCharacter", w => Open(w, "SelectCharacter"));
         ContentRegistry.AddShowcase("home-Leave", w => Open(w, "Leave"));
+        ContentRegistry.AddShowcase("home-tour", HomeTour.Open);
     }
 
     private static void Open(World world, string name)

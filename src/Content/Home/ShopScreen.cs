@@ -15,16 +15,19 @@ namespace QuarantineNight.Content.Home;
 /// </summary>
 public static class ShopScreen
 {
-    public const float PanelY = 470f;
-    public const float PanelHiddenY = -520f;
+    public const float PanelY = 415f;
+    public const float PanelHiddenY = -460f;
     public const float OpenShopY = 150f;
     public const float OpenShopHiddenY = -260f;
 
     /// <summary>The clipped page window: as wide as the slide offset, so a page at rest beside it never shows.</summary>
-    public static readonly Vector2 PageArea = new(UIShop.PAGE_OFFSET, 560f);
+    public static readonly Vector2 PageArea = new(UIShop.PAGE_OFFSET, 470f);
+
+    /// <summary>Distance from the panel's top to the centre of the page window.</summary>
+    public const float PagesTop = 370f;
 
     public const float CardSpacing = 235f;
-    public static readonly Vector2 CardSize = new(222f, 530f);
+    public static readonly Vector2 CardSize = new(222f, 450f);
 
     private static readonly string[] VariantTints = ["#FFFFFF", "#EAF6FF", "#FFF3D6"];
 
@@ -48,8 +51,8 @@ public static class ShopScreen
         shop.backHome = UiKit.IconButton(t, "Settings", UiSprites.ButtonSettings, UiKit.TopRight, new Vector2(-110f, -110f), 150f);
 
         // The pulse sits on a holder so it never fights the play button's own scale tweens.
-        RectTransform pulse = UiKit.Node(t, "Play Pulse", UiKit.Bottom, new Vector2(0f, 1120f), new Vector2(600f, 200f));
-        shop.play = UiKit.TextButton(pulse.Transform, "Play", "PLAY", ButtonStyle.Primary, UiKit.Middle, Vector2.Zero, new Vector2(600f, 200f), UiSprites.ButtonPlay);
+        RectTransform pulse = UiKit.Node(t, "Play Pulse", UiKit.Bottom, new Vector2(0f, 990f), new Vector2(540f, 180f));
+        shop.play = UiKit.TextButton(pulse.Transform, "Play", "PLAY", ButtonStyle.Primary, UiKit.Middle, Vector2.Zero, new Vector2(540f, 180f), UiSprites.ButtonPlay);
         Animator pulseAnim = pulse.SceneObject.AddComponent<Animator>();
         pulseAnim.Controller = pulseController ??= BuildPulse();
         pulseAnim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
@@ -58,13 +61,13 @@ public static class ShopScreen
         Button openShop = UiKit.TextButton(t, "Open Shop", "SHOP", ButtonStyle.Accent, UiKit.Bottom, new Vector2(0f, OpenShopHiddenY), new Vector2(480f, 170f), UiSprites.CoinStack);
         openShop.OnClick.AddListener(() => shop.ViewHome(false));
 
-        Image panel = UiKit.Panel(t, "Panel", UiKit.Bottom, new Vector2(0f, PanelY), new Vector2(1040f, 900f));
+        Image panel = UiKit.Panel(t, "Panel", UiKit.Bottom, new Vector2(0f, PanelY), new Vector2(1040f, 790f));
         Transform p = panel.Transform;
         shop.itemText = UiKit.Ribbon(p, catalog.categories.Length > 0 ? catalog.categories[0].name : "", UiKit.Top, new Vector2(0f, 0f), 600f, UiPalette.Purple);
         Button viewHome = UiKit.IconButton(p, "View Home", UiSprites.ButtonHome, UiKit.TopRight, new Vector2(-40f, -30f), 130f);
         viewHome.OnClick.AddListener(() => shop.ViewHome(true));
 
-        RectTransform area = UiKit.Node(p, "Pages", UiKit.Top, new Vector2(0f, -430f), PageArea);
+        RectTransform area = UiKit.Node(p, "Pages", UiKit.Top, new Vector2(0f, -PagesTop), PageArea);
         Image areaImage = area.SceneObject.AddComponent<Image>();
         areaImage.Color = Color.Clear;
         areaImage.RaycastTarget = true;
@@ -77,19 +80,19 @@ public static class ShopScreen
         swipe.startRectX = strip.AnchoredPosition.X;
         swipe.shop = shop;
 
-        shop.pages = UiKit.PageDots(p, UiKit.Bottom, new Vector2(0f, 120f), catalog.categories.Length, 40f, 62f);
+        shop.pages = UiKit.PageDots(p, UiKit.Bottom, new Vector2(0f, 95f), catalog.categories.Length, 40f, 62f);
         shop.pagesSpr = [UiSprites.PageDotOff, UiSprites.PageDotOn];
         float dotsHalf = catalog.categories.Length * 62f * 0.5f;
-        Button prevSmall = UiKit.IconButton(p, "Prev Small", UiSprites.ArrowLeft, UiKit.Bottom, new Vector2(-dotsHalf - 70f, 120f), 96f);
-        Button nextSmall = UiKit.IconButton(p, "Next Small", UiSprites.ArrowRight, UiKit.Bottom, new Vector2(dotsHalf + 70f, 120f), 96f);
-        Button prevBig = UiKit.IconButton(p, "Prev", UiSprites.ArrowLeft, UiKit.Top, new Vector2(-UIShop.PAGE_OFFSET * 0.5f - 80f, -430f), 130f);
-        Button nextBig = UiKit.IconButton(p, "Next", UiSprites.ArrowRight, UiKit.Top, new Vector2(UIShop.PAGE_OFFSET * 0.5f + 80f, -430f), 130f);
+        Button prevSmall = UiKit.IconButton(p, "Prev Small", UiSprites.ArrowLeft, UiKit.Bottom, new Vector2(-dotsHalf - 70f, 95f), 96f);
+        Button nextSmall = UiKit.IconButton(p, "Next Small", UiSprites.ArrowRight, UiKit.Bottom, new Vector2(dotsHalf + 70f, 95f), 96f);
+        Button prevBig = UiKit.IconButton(p, "Prev", UiSprites.ArrowLeft, UiKit.Top, new Vector2(-UIShop.PAGE_OFFSET * 0.5f - 80f, -PagesTop), 130f);
+        Button nextBig = UiKit.IconButton(p, "Next", UiSprites.ArrowRight, UiKit.Top, new Vector2(UIShop.PAGE_OFFSET * 0.5f + 80f, -PagesTop), 130f);
         shop.next = [nextBig, nextSmall];
         shop.prev = [prevBig, prevSmall];
 
         var bursts = new SceneObject?[UIShop.VARIANTS];
         for (int j = 0; j < UIShop.VARIANTS; j++)
-            bursts[j] = BuildBurst(p, j, new Vector2((j - 1) * CardSpacing, -330f));
+            bursts[j] = BuildBurst(p, j, new Vector2((j - 1) * CardSpacing, -PagesTop + PageArea.Y * 0.5f - 100f));
         shop.particles = bursts;
 
         Animator anim = root.AddComponent<Animator>();
@@ -112,16 +115,16 @@ public static class ShopScreen
             card.RaycastTarget = false;
             Transform c = card.Transform;
             // The picture is the card's first child: the shop finds it there to punch it after a purchase.
-            Image glow = UiKit.Card(c, "Picture", UiKit.Top, new Vector2(0f, -125f), new Vector2(190f, 190f), UiPalette.Yellow.WithAlpha(0.22f), 95f, outline: false);
+            Image glow = UiKit.Card(c, "Picture", UiKit.Top, new Vector2(0f, -110f), new Vector2(180f, 180f), UiPalette.Yellow.WithAlpha(0.22f), 95f, outline: false);
             glow.ShadowColor = Color.Clear;
             glow.RaycastTarget = false;
-            UiKit.Icon(glow.Transform, "Icon", category.sprite + "_" + j, UiKit.Middle, Vector2.Zero, 200f);
+            UiKit.Icon(glow.Transform, "Icon", category.sprite + "_" + j, UiKit.Middle, Vector2.Zero, 190f);
             string variantName = j < category.variants.Length ? category.variants[j] : category.name;
-            Label title = UiKit.Text(c, "Name", variantName, 34f, UiKit.Top, new Vector2(0f, -265f), new Vector2(200f, 90f));
+            Label title = UiKit.Text(c, "Name", variantName, 34f, UiKit.Top, new Vector2(0f, -248f), new Vector2(200f, 80f));
             title.Wrap = true;
             title.AutoSize = true;
 
-            Button equip = UiKit.TextButton(c, "Equip", UIShop.TEXT_EQUIP, ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 80f), new Vector2(200f, 116f));
+            Button equip = UiKit.TextButton(c, "Equip", UIShop.TEXT_EQUIP, ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 72f), new Vector2(200f, 112f));
             d.equipSkin[j] = equip;
             Label? equipCaption = UiKit.CaptionOf(equip);
             if (equipCaption is not null)
@@ -133,7 +136,7 @@ public static class ShopScreen
 
             // Drawn after the equip button and over it: while it shows, the variant cannot be equipped.
             string price = j == 0 ? "FREE" : Price(category, j - 1);
-            Button buy = UiKit.TextButton(c, "Buy", price, ButtonStyle.Accent, UiKit.Bottom, new Vector2(0f, 80f), new Vector2(200f, 116f), UiSprites.Coin);
+            Button buy = UiKit.TextButton(c, "Buy", price, ButtonStyle.Accent, UiKit.Bottom, new Vector2(0f, 72f), new Vector2(200f, 112f), UiSprites.Coin);
             d.buySkin[j] = buy;
         }
         return d;

@@ -15,7 +15,7 @@ public static class UnlockScreen
     private static AnimatorController? controller;
     private static AnimatorController? glowController;
 
-    /// <summary>The items' sprites in unlock order: Progression_1 … Progression_10.</summary>
+    /// <summary>The items' sprites in room order: Progression_1 … Progression_10.</summary>
     public static string[] ItemSprites()
     {
         var names = new string[ITEMS];
@@ -46,6 +46,9 @@ public static class UnlockScreen
         glow.Controller = glowController ??= BuildGlow();
         glow.UpdateMode = AnimatorUpdateMode.UnscaledTime;
 
+        // The room starts with its first item out; reaching level L brings item L, shown from
+        // iconSpr[L - 1]. So the list starts at the second picture, and the first is the one shown
+        // before any level is reached.
         string[] sprites = ItemSprites();
         Image icon = UiKit.Icon(p, "Item", sprites[0], UiKit.Middle, new Vector2(0f, 90f), 360f);
         UiKit.Text(p, "Message", "A new piece for your room!\nClaim it to put it on display.", UiKit.BodySize,
@@ -55,7 +58,7 @@ public static class UnlockScreen
         UIUnlock unlock = root.AddComponent<UIUnlock>();
         unlock.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("Unlock", "Panel", new Vector2(0f, 40f), nameof(UIUnlock.HideUnlockScreen)));
         unlock.icon = icon;
-        unlock.iconSpr = sprites;
+        unlock.iconSpr = sprites[1..];
         unlock.claim = claim;
         return root;
     }

@@ -15,6 +15,9 @@ public static class Environments
 {
     public const int COUNT = 5;
 
+    /// <summary>The quarantine tent stands behind the travellers' quarantine spot (7, 0, 3), its door towards it.</summary>
+    public static readonly Vector3 QuarantineTent = new(7.1f, 0f, 5.7f);
+
     public static string Path(int index) => "Prefabs/Environment/Environment" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void Register(World world)
@@ -40,27 +43,27 @@ public static class Environments
         Transform t = Root("Environment1");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Grass", "#7BC950"));
         Road(t, 3.2f, -10f, 60f, M("Asphalt", "#5C6479"), M("Line", "#F5F5F5"), M("Kerb", "#D9DEE8"));
-        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("BoothWhite", "#F4F1EA"), M("RoofRed", "#E63946"), M("SignYellow", "#FFD23F"));
+        Booth(t, new Vector3(2.75f, 0f, 2.6f), M("BoothWhite", "#F4F1EA"), M("RoofRed", "#E63946"), M("SignYellow", "#FFD23F"));
         Barrier(t, new Vector3(1.85f, 0f, 3.7f), 3.6f, -72f);
         for (int i = 0; i < 3; i++)
             Cone(t, new Vector3(-1.95f, 0f, -0.5f + i * 1.6f));
-        Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
+        Tent(t, QuarantineTent, -10f);
         float[] z = [4f, 9f, 14f, 20f, 27f, 34f];
         for (int i = 0; i < z.Length; i++)
         {
             Pine(t, new Vector3(-4.8f - (i % 2) * 1.6f, 0f, z[i]), 1f + (i % 3) * 0.2f, M("Pine", "#2E9E5B"), M("PineLight", "#3CB371"));
             RoundTree(t, new Vector3(5.2f + (i % 2) * 1.8f, 0f, z[i] + 4f), 0.9f + (i % 2) * 0.3f, M("Leaves", "#5DBB46"), i % 2 == 0 ? M("Apple", "#E5484D") : null);
         }
-        for (int i = 0; i < 4; i++)
-            Bush(t, new Vector3(-2.9f, 0f, 1f + i * 3.4f), 0.8f, M("Bush", "#4CAF50"));
-        Fence(t, new Vector3(-3.6f, 0f, -2f), new Vector3(-3.6f, 0f, 30f), M("Wood", "#C98B50"));
+        foreach (float bz in new[] { 1f, 4.4f, 12f, 15.4f })
+            Bush(t, new Vector3(-3.1f, 0f, bz), 0.8f, M("Bush", "#4CAF50"));
+        Fence(t, new Vector3(-4.3f, 0f, -2f), new Vector3(-4.3f, 0f, 30f), M("Wood", "#C98B50"));
         Lamp(t, new Vector3(2.2f, 0f, 9f), false, 0f);
         Lamp(t, new Vector3(-2.2f, 0f, 17f), false, 180f);
         Mountain(t, new Vector3(-14f, 0f, 60f), 14f, 16f, M("HillFar", "#8CC9A1"));
         Mountain(t, new Vector3(10f, 0f, 66f), 18f, 20f, M("HillFar2", "#7DBE98"), M("SnowCap", "#FFFFFF"));
         Cloud(t, new Vector3(-6f, 11f, 45f), 2f);
         Cloud(t, new Vector3(7f, 13f, 55f), 2.6f);
-        Crate(t, new Vector3(4.3f, 0f, 2.2f), 15f);
+        Crate(t, new Vector3(4.7f, 0f, 3.6f), 15f);
         return t.SceneObject;
     }
 
@@ -69,9 +72,9 @@ public static class Environments
         Transform t = Root("Environment2");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Sand", "#EFC07A"));
         Road(t, 3.2f, -10f, 60f, M("AsphaltWarm", "#6B5E63"), M("LineYellow", "#FFD23F"), M("KerbWarm", "#E6CFA7"));
-        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("Adobe", "#E7A46B"), M("RoofTeal", "#2BB3A3"), M("SignWhite", "#FFFFFF"));
+        Booth(t, new Vector3(2.75f, 0f, 2.6f), M("Adobe", "#E7A46B"), M("RoofTeal", "#2BB3A3"), M("SignWhite", "#FFFFFF"));
         Barrier(t, new Vector3(1.85f, 0f, 3.7f), 3.6f, -72f);
-        Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
+        Tent(t, QuarantineTent, -10f);
         float[] z = [3f, 8f, 13f, 19f, 26f, 33f];
         for (int i = 0; i < z.Length; i++)
         {
@@ -80,15 +83,20 @@ public static class Environments
         }
         for (int i = 0; i < 5; i++)
             Rock(t, new Vector3(-2.6f, 0.05f, 2f + i * 4.3f), 0.35f, M("Pebble", "#D79A62"), i * 70f);
+        for (int i = 0; i < 3; i++)
+        {
+            Cactus(t, new Vector3(5.6f + (i % 2) * 0.8f, 0f, 7f + i * 6f), 0.75f + (i % 2) * 0.2f);
+            Cactus(t, new Vector3(-3.3f, 0f, 3f + i * 9f), 0.6f);
+        }
         // Mesas on the horizon against the orange sky.
         Box(t, "Mesa", new Vector3(14f, 7f, 6f), M("Mesa", "#C65D3B"), new Vector3(-13f, 3.5f, 55f), 8f);
         Box(t, "MesaTop", new Vector3(15f, 0.6f, 6.6f), M("MesaTop", "#D8774E"), new Vector3(-13f, 7.2f, 55f), 8f);
         Box(t, "Mesa", new Vector3(10f, 10f, 6f), M("Mesa2", "#B4533A"), new Vector3(11f, 5f, 62f), -12f);
         Box(t, "MesaTop", new Vector3(11f, 0.6f, 6.6f), M("MesaTop", "#D8774E"), new Vector3(11f, 10.2f, 62f), -12f);
-        Shapes.Part(t, "Sun", Shapes.Sphere(4f, 16, 8), WorldMaterials.Get("Env_Sun", "#FFE3A3", unlit: true), new Vector3(2f, 6f, 80f));
-        Fence(t, new Vector3(3.9f, 0f, 8f), new Vector3(3.9f, 0f, 30f), M("WoodGrey", "#A1887F"));
-        Crate(t, new Vector3(4.2f, 0f, 2.4f), -10f);
-        Crate(t, new Vector3(4.35f, 0.7f, 2.3f), 25f);
+        Shapes.Part(t, "Sun", Shapes.Sphere(4f, 16, 8), WorldMaterials.Get("Env_Sun", "#FFF1C4", unlit: true), new Vector3(-9f, 17f, 80f));
+        Fence(t, new Vector3(4.6f, 0f, 8f), new Vector3(4.6f, 0f, 30f), M("WoodGrey", "#A1887F"));
+        Crate(t, new Vector3(4.8f, 0f, 3.8f), -10f);
+        Crate(t, new Vector3(4.95f, 0.7f, 3.7f), 25f);
         Lamp(t, new Vector3(2.2f, 0f, 10f), true, 0f);
         return t.SceneObject;
     }
@@ -98,9 +106,9 @@ public static class Environments
         Transform t = Root("Environment3");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Moss", "#5FAE5A"));
         Road(t, 3.0f, -10f, 60f, M("Dirt", "#A98363"), M("Line", "#F5F5F5"), M("KerbStone", "#9AA0A6"));
-        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("Log", "#B07A4F"), M("RoofGreen", "#2F7D4A"), M("SignYellow", "#FFD23F"));
+        Booth(t, new Vector3(2.75f, 0f, 2.6f), M("Log", "#B07A4F"), M("RoofGreen", "#2F7D4A"), M("SignYellow", "#FFD23F"));
         Barrier(t, new Vector3(1.75f, 0f, 3.7f), 3.4f, -72f);
-        Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
+        Tent(t, QuarantineTent, -10f);
         for (int i = 0; i < 10; i++)
         {
             float z = 1f + i * 3.5f;
@@ -110,15 +118,14 @@ public static class Environments
             else
                 Pine(t, new Vector3(4.8f + (i % 3), 0f, z + 6f), 1.2f, M("PineDeep", "#23804A"), M("PineMid", "#2E9E5B"));
         }
-        for (int i = 0; i < 6; i++)
+        foreach (float z in new[] { 0.5f, 2.2f, 12.5f, 15.6f, 18.7f })
         {
-            float z = 0.5f + i * 3.1f;
             Shapes.Part(t, "MushroomStem", Shapes.Cylinder(0.06f, 0.22f, 6), M("Stem", "#F4EDE6"), new Vector3(-2.3f, 0.11f, z));
             Shapes.Part(t, "MushroomCap", Shapes.Get("env.mushcap", mb => mb.AddDome(Vector3.Zero, 0.17f, 0.13f, 0f, 10, 4)), M("Mushroom", "#E5484D"), new Vector3(-2.3f, 0.2f, z));
             Bush(t, new Vector3(-2.6f, 0f, z + 1.4f), 0.6f, M("BushDark", "#3E8E41"));
         }
         // A fallen log and a little stream bridge further down.
-        Shapes.Part(t, "Log", Shapes.Cylinder(0.3f, 3f, 9), M("Log", "#B07A4F"), new Vector3(4f, 0.3f, 9f), new Vector3(0f, 30f, 90f));
+        Shapes.Part(t, "Log", Shapes.Cylinder(0.3f, 3f, 9), M("Log", "#B07A4F"), new Vector3(5.6f, 0.3f, 12.5f), new Vector3(0f, 30f, 90f));
         Box(t, "Stream", new Vector3(40f, 0.03f, 2.4f), M("Water", "#5EC8E5", 0.15f), new Vector3(0f, 0.01f, 22f));
         Box(t, "Bridge", new Vector3(3.6f, 0.16f, 3f), M("Plank", "#C98B50"), new Vector3(0f, 0.12f, 22f));
         Fence(t, new Vector3(-1.9f, 0f, 20.6f), new Vector3(-1.9f, 0f, 23.4f), M("Plank", "#C98B50"));
@@ -134,9 +141,9 @@ public static class Environments
         Transform t = Root("Environment4");
         Ground(t, new Vector3(70f, 0.4f, 90f), new Vector3(0f, 0f, 20f), M("Snow", "#DDE7F5"));
         Road(t, 3.2f, -10f, 60f, M("AsphaltNight", "#3E4660"), M("Line", "#F5F5F5"), M("KerbNight", "#AAB4C8"));
-        Booth(t, new Vector3(2.75f, 0f, 2.2f), M("BoothNight", "#C9D3E6"), M("RoofNight", "#5B5FC7"), M("SignGlow", "#FFE38A", 0.8f));
+        Booth(t, new Vector3(2.75f, 0f, 2.6f), M("BoothNight", "#C9D3E6"), M("RoofNight", "#5B5FC7"), M("SignGlow", "#FFE38A", 0.8f));
         Barrier(t, new Vector3(1.85f, 0f, 3.7f), 3.6f, -72f);
-        Tent(t, new Vector3(6.8f, 0f, 5f), -20f);
+        Tent(t, QuarantineTent, -10f);
         Material snow = M("SnowTop", "#FFFFFF");
         for (int i = 0; i < 8; i++)
         {
@@ -144,8 +151,9 @@ public static class Environments
             Pine(t, new Vector3(-4f - (i % 2) * 1.7f, 0f, z), 1.05f + (i % 3) * 0.2f, M("PineNight", "#1F5E4A"), M("PineNightLight", "#2A7A5E"), snow);
             Pine(t, new Vector3(5.2f + (i % 2) * 1.5f, 0f, z + 2.5f), 0.95f + (i % 2) * 0.3f, M("PineNight", "#1F5E4A"), M("PineNightLight", "#2A7A5E"), snow);
         }
-        for (int i = 0; i < 5; i++)
-            Shapes.Part(t, "SnowPile", Shapes.Sphere(0.6f, 8, 4), snow, new Vector3(-2.5f, 0f, 1f + i * 4f), null, new Vector3(1.4f, 0.5f, 1f));
+        // Snow piles clear of the paths to the left-hand home spot.
+        foreach (float z in new[] { 1.5f, 13f, 17f, 21f })
+            Shapes.Part(t, "SnowPile", Shapes.Sphere(0.6f, 8, 4), snow, new Vector3(-2.6f, 0f, z), null, new Vector3(1.4f, 0.5f, 1f));
         Lamp(t, new Vector3(2.3f, 0f, 7f), true, 0f);
         Lamp(t, new Vector3(-2.3f, 0f, 13f), true, 180f);
         Lamp(t, new Vector3(2.3f, 0f, 19f), true, 0f);

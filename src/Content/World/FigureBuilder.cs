@@ -25,9 +25,9 @@ public static class FigureBuilder
     /// Builds a figure under <paramref name="parent"/> (or as a root) with the people's animator controller.
     /// With <paramref name="animated"/> false its animator is off, for a film whose own animator drives the bones.
     /// </summary>
-    public static Figure Build(FigureSpec spec, string name = "Figure", Transform? parent = null, AnimatorController? controller = null, bool animated = true)
+    public static Figure Build(FigureSpec look, string name = "Figure", Transform? parent = null, AnimatorController? controller = null, bool animated = true)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(look);
         var root = new SceneObject(name, parent);
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = controller ?? FigureAnimations.Controller;
@@ -35,13 +35,13 @@ public static class FigureBuilder
         animator.BlendTime = 0.15f;
         var fig = new Figure(root, animator);
 
-        Material skin = spec.SkinColour is { } own ? WorldMaterials.Get("Figure_Skin" + own, own) : SkinMaterial(spec.SkinTone);
-        Material shirt = WorldMaterials.Outfit("Cloth", spec.Shirt);
-        Material secondary = WorldMaterials.Outfit("ClothSecondary", spec.Secondary);
-        Material pants = WorldMaterials.Outfit("Pants", spec.Pants);
-        Material shoes = WorldMaterials.Outfit("Shoes", spec.Shoes);
-        Material hair = WorldMaterials.Outfit("Hair", spec.Hair);
-        bool f = spec.Female;
+        Material skin = look.SkinColour is { } own ? WorldMaterials.Get("Figure_Skin" + own, own) : SkinMaterial(look.SkinTone);
+        Material shirt = WorldMaterials.Outfit("Cloth", look.Shirt);
+        Material secondary = WorldMaterials.Outfit("ClothSecondary", look.Secondary);
+        Material pants = WorldMaterials.Outfit("Pants", look.Pants);
+        Material shoes = WorldMaterials.Outfit("Shoes", look.Shoes);
+        Material hair = WorldMaterials.Outfit("Hair", look.Hair);
+        bool f = look.Female;
 
         // Legs pivot at the hips and hang along −Y; the shoes ride on them.
         var pantsList = new List<MeshRenderer>();
@@ -57,15 +57,15 @@ public static class FigureBuilder
         fig.Body = body.Transform;
         pantsList.Add(Renderer(Shapes.Part(body.Transform, "Pelvis", PelvisMesh(f), pants, Vector3.Zero)));
         fig.Shirt = Renderer(Shapes.Part(body.Transform, "Shirt", TorsoMesh(f), shirt, Vector3.Zero, scale: new Vector3(1f, 1f, 0.82f)));
-        fig.Secondary = Renderer(Shapes.Part(body.Transform, "Secondary", SecondaryMesh(spec.Outfit, f), secondary, Vector3.Zero, scale: new Vector3(1f, 1f, 0.82f)));
-        BuildOutfitExtras(spec, body.Transform);
+        fig.Secondary = Renderer(Shapes.Part(body.Transform, "Secondary", SecondaryMesh(look.Outfit, f), secondary, Vector3.Zero, scale: new Vector3(1f, 1f, 0.82f)));
+        BuildOutfitExtras(look, body.Transform);
 
         var skinList = new List<MeshRenderer>();
         Transform? handRight = null;
         foreach ((string bone, float side) in new[] { ("ArmL", -1f), ("ArmR", 1f) })
         {
             SceneObject arm = Shapes.Group(body.Transform, bone, new Vector3(0.245f * side, 0.47f, 0f), new Vector3(0f, 0f, 7f * side));
-            Shapes.Part(arm.Transform, "Sleeve", ArmMesh(), spec.Outfit == FigureOutfit.Doctor ? secondary : shirt, Vector3.Zero);
+            Shapes.Part(arm.Transform, "Sleeve", ArmMesh(), look.Outfit == FigureOutfit.Doctor ? secondary : shirt, Vector3.Zero);
             SceneObject hand = Shapes.Part(arm.Transform, "Hand", Shapes.Sphere(0.075f, 8, 5), skin, new Vector3(0f, -0.41f, 0f));
             skinList.Add(Renderer(hand));
             if (side > 0f)
@@ -83,15 +83,15 @@ public static class FigureBuilder
         SceneObject head = Shapes.Group(body.Transform, "Head", new Vector3(0f, 0.56f, 0f));
         fig.Head = head.Transform;
         skinList.Add(Renderer(Shapes.Part(head.Transform, "Skin", HeadMesh(), skin, Vector3.Zero)));
-        Shapes.Part(head.Transform, "Face", FaceMesh(spec), FaceMaterials(), Vector3.Zero);
+        Shapes.Part(head.Transform, "Face", FaceMesh(look), FaceMaterials(look.Face), Vector3.Zero);
         fig.Skin = [.. skinList];
         fig.Pants = [.. pantsList];
         fig.Shoes = [.. shoeList];
 
-        BuildHair(spec, fig, head.Transform, hair);
-        BuildHats(spec, fig, head.Transform);
-        BuildGlasses(spec, fig, head.Transform);
-        BuildFacialHair(spec, fig, head.Transform, hair);
+        BuildHair(look, fig, head.Transform, hair);
+        BuildHats(look, fig, head.Transform);
+        BuildGlasses(look, fig, head.Transform);
+        BuildFacialHair(look, fig, head.Transform, hair);
         return fig;
     }
 
@@ -106,9 +106,9 @@ public static class FigureBuilder
         return WorldMaterials.Get("Figure_Skin" + tone, SkinTones[tone]);
     }
 
-    private static Material[] FaceMaterials() =>
+    private static Material[] FaceMaterials(FaceKind face) =>
     [
-        WorldMaterials.Get("Figure_Eye", "#2A2233"),
+        face == FaceKind.Zombie ? WorldMaterials.Get("Figure_ZombieEye", "#F4F1C9") : WorldMaterials.Get("Figure_Eye", "#2A2233"),
         WorldMaterials.Get("Figure_EyeShine", "#FFFFFF", unlit: true),
         WorldMaterials.Get("Figure_Blush", "#FF9AA2"),
         WorldMaterials.Get("Figure_Mouth", "#7A3B3B"),
@@ -166,41 +166,62 @@ public static class FigureBuilder
 
     private static Mesh HeadMesh() => Shapes.Get("fig.head", mb =>
     {
-        mb.AddEllipsoid(new Vector3(0f, 0.3f, 0f), HEAD_RADIUS, 0.3f, 16, 10);
+        mb.AddEllipsoid(new Vector3(0f, 0.3f, 0f), HEAD_RADIUS, 0.3f, 20, 12);
         mb.AddSphere(new Vector3(-0.325f, 0.27f, 0f), 0.06f, 6, 4);
         mb.AddSphere(new Vector3(0.325f, 0.27f, 0f), 0.06f, 6, 4);
         mb.AddSphere(new Vector3(0f, 0.24f, 0.32f), 0.035f, 6, 4);
         mb.AddCylinder(new Vector3(0f, 0.0f, 0f), 0.075f, 0.1f, 8);
     });
 
-    private static Mesh FaceMesh(FigureSpec spec)
+    private static Mesh FaceMesh(FigureSpec look)
     {
-        int variant = Math.Abs(spec.FigureNumber) % 3;
-        bool beard = spec.FacialHair == FacialHairKind.Beard;
-        return Shapes.Get($"fig.face{variant}{spec.Female}{beard}", mb =>
+        int variant = Math.Abs(look.FigureNumber) % 3;
+        bool beard = look.FacialHair == FacialHairKind.Beard;
+        FaceKind face = look.Face;
+        return Shapes.Get($"fig.face{variant}{look.Female}{beard}{face}", mb =>
         {
             float eyeX = 0.115f + variant * 0.008f;
-            float eyeH = spec.Female ? 0.075f : 0.065f;
+            float eyeH = (look.Female ? 0.075f : 0.065f) * (face == FaceKind.Surprised ? 1.2f : 1f);
             for (int s = -1; s <= 1; s += 2)
             {
                 mb.AddEllipsoid(new Vector3(s * eyeX, 0.3f, 0.288f), 0.048f, eyeH, 8, 5);
+                if (face == FaceKind.Zombie)
+                {
+                    // Blank pale eyes with pinprick pupils looking different ways, heavy slanted brows.
+                    mb.AddSphere(new Vector3(s * eyeX + s * 0.012f, 0.29f, 0.334f), 0.014f, 5, 3, null, 4);
+                    mb.AddBox(new Vector3(s * eyeX, 0.385f, 0.29f), new Vector3(0.085f, 0.024f, 0.02f), Quaternion.Euler(0f, 0f, s * 18f), 4);
+                    continue;
+                }
                 mb.AddSphere(new Vector3(s * eyeX + 0.018f, 0.33f, 0.325f), 0.016f, 6, 3, null, 1);
                 mb.AddEllipsoid(new Vector3(s * 0.19f, 0.205f, 0.248f), 0.045f, 0.026f, 8, 4, null, 2);
-                Quaternion tilt = Quaternion.Euler(0f, 0f, s * (variant == 2 ? 12f : -6f));
-                mb.AddBox(new Vector3(s * eyeX, 0.405f, 0.285f), new Vector3(0.075f, 0.018f, 0.02f), tilt, 4);
-                if (spec.Female)
+                float browY = face == FaceKind.Surprised ? 0.43f : 0.405f;
+                Quaternion tilt = Quaternion.Euler(0f, 0f, face == FaceKind.Surprised ? s * -14f : s * (variant == 2 ? 12f : -6f));
+                mb.AddBox(new Vector3(s * eyeX, browY, 0.28f), new Vector3(0.075f, 0.018f, 0.02f), tilt, 4);
+                if (look.Female)
                     mb.AddBox(new Vector3(s * (eyeX + 0.045f), 0.34f, 0.27f), new Vector3(0.03f, 0.012f, 0.015f), Quaternion.Euler(0f, 0f, s * 30f), 0);
             }
             float mouthZ = beard ? 0.375f : 0.296f;
-            mb.AddBox(new Vector3(0f, 0.165f, mouthZ), new Vector3(0.07f, 0.022f, 0.025f), null, 3);
-            mb.AddBox(new Vector3(-0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, -35f), 3);
-            mb.AddBox(new Vector3(0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, 35f), 3);
+            switch (face)
+            {
+                case FaceKind.Surprised:
+                    mb.AddEllipsoid(new Vector3(0f, 0.16f, mouthZ - 0.01f), 0.035f, 0.045f, 8, 4, null, 3);
+                    break;
+                case FaceKind.Zombie:
+                    for (int i = 0; i < 4; i++)
+                        mb.AddBox(new Vector3(-0.045f + i * 0.03f, 0.165f + (i % 2) * 0.012f, mouthZ - 0.002f), new Vector3(0.034f, 0.016f, 0.02f), Quaternion.Euler(0f, 0f, i % 2 == 0 ? 25f : -25f), 3);
+                    break;
+                default:
+                    mb.AddBox(new Vector3(0f, 0.165f, mouthZ), new Vector3(0.07f, 0.022f, 0.025f), null, 3);
+                    mb.AddBox(new Vector3(-0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, -35f), 3);
+                    mb.AddBox(new Vector3(0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, 35f), 3);
+                    break;
+            }
         });
     }
 
-    private static void BuildOutfitExtras(FigureSpec spec, Transform body)
+    private static void BuildOutfitExtras(FigureSpec look, Transform body)
     {
-        if (spec.Outfit == FigureOutfit.Doctor)
+        if (look.Outfit == FigureOutfit.Doctor)
         {
             // Stethoscope round the neck.
             Mesh steth = Shapes.Get("fig.stethoscope", mb =>
@@ -212,7 +233,7 @@ public static class FigureBuilder
             Shapes.Part(body, "Stethoscope", steth, WorldMaterials.Get("Figure_Steel", "#5B6B7F"), Vector3.Zero);
             Shapes.Part(body, "Badge", Shapes.Box(new Vector3(0.08f, 0.05f, 0.02f)), WorldMaterials.Get("Figure_BadgeRed", "#E5484D"), new Vector3(-0.13f, 0.36f, 0.215f), new Vector3(0f, 12f, 0f));
         }
-        else if (spec.Outfit == FigureOutfit.Guard)
+        else if (look.Outfit == FigureOutfit.Guard)
         {
             Material gold = WorldMaterials.Get("Figure_Gold", "#F5C518", glow: 0.15f);
             Shapes.Part(body, "Badge", Shapes.Get("fig.star", mb => mb.AddExtrusion(StarOutline(5, 0.055f, 0.025f), 0.02f, Vector3.Zero)), gold, new Vector3(-0.11f, 0.33f, 0.205f));
@@ -237,15 +258,15 @@ public static class FigureBuilder
 
     // ---- Hair ----
 
-    private static void BuildHair(FigureSpec spec, Figure fig, Transform head, Material hair)
+    private static void BuildHair(FigureSpec look, Figure fig, Transform head, Material hair)
     {
-        if (!spec.AllAccessories)
+        if (!look.AllAccessories)
         {
-            if (spec.HairStyle != HairStyle.Bald)
-                fig.Hair = [HairPiece(head, spec.HairStyle, hair, fig, spec.Hat != HatKind.None)];
+            if (look.HairStyle != HairStyle.Bald)
+                fig.Hair = [HairPiece(head, look.HairStyle, hair, fig, look.Hat != HatKind.None)];
             return;
         }
-        HairStyle[] styles = spec.Female
+        HairStyle[] styles = look.Female
             ? [HairStyle.Long, HairStyle.Ponytail, HairStyle.Bun, HairStyle.Short]
             : [HairStyle.Short, HairStyle.Spiky, HairStyle.Long, HairStyle.Bald];
         var list = new List<SceneObject?> { null };
@@ -254,7 +275,7 @@ public static class FigureBuilder
             if (s == HairStyle.Bald)
                 continue;
             SceneObject piece = HairPiece(head, s, hair, fig, false);
-            piece.SetActive(s == spec.HairStyle);
+            piece.SetActive(s == look.HairStyle);
             list.Add(piece);
         }
         fig.Hair = [.. list];
@@ -265,9 +286,9 @@ public static class FigureBuilder
         Mesh mesh = Shapes.Get($"fig.hair{style}{underHat}", mb =>
         {
             // The cap: a dome over the crown that leaves the forehead free.
-            mb.AddDome(new Vector3(0f, 0.31f, -0.005f), 0.352f, 0.322f, 22f, 16, 6);
+            mb.AddDome(new Vector3(0f, 0.31f, -0.005f), 0.352f, 0.322f, 22f, 20, 7);
             // Back and sides: the head's own shape pushed back, so it shows only behind the ears.
-            mb.AddEllipsoid(new Vector3(0f, 0.3f, -0.07f), 0.35f, 0.315f, 14, 8);
+            mb.AddEllipsoid(new Vector3(0f, 0.3f, -0.07f), 0.35f, 0.315f, 18, 10);
             switch (style)
             {
                 case HairStyle.Short:
@@ -319,31 +340,31 @@ public static class FigureBuilder
 
     // ---- Hats ----
 
-    private static void BuildHats(FigureSpec spec, Figure fig, Transform head)
+    private static void BuildHats(FigureSpec look, Figure fig, Transform head)
     {
-        if (!spec.AllAccessories)
+        if (!look.AllAccessories)
         {
-            if (spec.Hat == HatKind.Santa)
+            if (look.Hat == HatKind.Santa)
             {
-                fig.SantaHat = HatPiece(head, HatKind.Santa, spec.FigureNumber);
+                fig.SantaHat = HatPiece(head, HatKind.Santa, look.FigureNumber);
                 fig.Hats = [];
             }
-            else if (spec.Hat != HatKind.None)
+            else if (look.Hat != HatKind.None)
             {
-                fig.Hats = [HatPiece(head, spec.Hat, spec.FigureNumber)];
+                fig.Hats = [HatPiece(head, look.Hat, look.FigureNumber)];
             }
             return;
         }
         var list = new List<SceneObject?> { null };
         foreach (HatKind k in new[] { HatKind.Cap, HatKind.Hat, HatKind.Beanie })
         {
-            SceneObject hat = HatPiece(head, k, spec.FigureNumber);
-            hat.SetActive(k == spec.Hat);
+            SceneObject hat = HatPiece(head, k, look.FigureNumber);
+            hat.SetActive(k == look.Hat);
             list.Add(hat);
         }
         fig.Hats = [.. list];
-        fig.SantaHat = HatPiece(head, HatKind.Santa, spec.FigureNumber);
-        fig.SantaHat.SetActive(spec.Hat == HatKind.Santa);
+        fig.SantaHat = HatPiece(head, HatKind.Santa, look.FigureNumber);
+        fig.SantaHat.SetActive(look.Hat == HatKind.Santa);
     }
 
     private static readonly string[] HatColours = ["#E5484D", "#3B82F6", "#34B36B", "#F5C518", "#8E5BD9", "#F08A24"];
@@ -397,19 +418,19 @@ public static class FigureBuilder
 
     // ---- Glasses ----
 
-    private static void BuildGlasses(FigureSpec spec, Figure fig, Transform head)
+    private static void BuildGlasses(FigureSpec look, Figure fig, Transform head)
     {
-        if (!spec.AllAccessories)
+        if (!look.AllAccessories)
         {
-            if (spec.Glasses != GlassesKind.None)
-                fig.Glasses = [GlassesPiece(head, spec.Glasses)];
+            if (look.Glasses != GlassesKind.None)
+                fig.Glasses = [GlassesPiece(head, look.Glasses)];
             return;
         }
         var list = new List<SceneObject?> { null };
         foreach (GlassesKind k in new[] { GlassesKind.Round, GlassesKind.Square, GlassesKind.Shades })
         {
             SceneObject g = GlassesPiece(head, k);
-            g.SetActive(k == spec.Glasses);
+            g.SetActive(k == look.Glasses);
             list.Add(g);
         }
         fig.Glasses = [.. list];
@@ -446,9 +467,9 @@ public static class FigureBuilder
 
     // ---- Mustache and beard ----
 
-    private static void BuildFacialHair(FigureSpec spec, Figure fig, Transform head, Material hair)
+    private static void BuildFacialHair(FigureSpec look, Figure fig, Transform head, Material hair)
     {
-        if (spec.FacialHair == FacialHairKind.Mustache || (spec.AllAccessories && !spec.Female))
+        if (look.FacialHair == FacialHairKind.Mustache || (look.AllAccessories && !look.Female))
         {
             fig.Mustache = Shapes.Part(head, "Mustache", Shapes.Get("fig.mustache", mb =>
             {
@@ -456,9 +477,9 @@ public static class FigureBuilder
                 mb.AddEllipsoid(new Vector3(0.055f, 0.2f, 0.31f), 0.06f, 0.025f, 8, 4, Quaternion.Euler(0f, 20f, -15f));
             }), hair, Vector3.Zero);
             fig.HairRenderers.Add(Renderer(fig.Mustache));
-            fig.Mustache.SetActive(spec.FacialHair == FacialHairKind.Mustache);
+            fig.Mustache.SetActive(look.FacialHair == FacialHairKind.Mustache);
         }
-        if (spec.FacialHair == FacialHairKind.Beard)
+        if (look.FacialHair == FacialHairKind.Beard)
         {
             fig.Beard = Shapes.Part(head, "Beard", Shapes.Get("fig.beard", mb =>
             {

@@ -39,6 +39,8 @@ public sealed record FigureSpec
 
     public FacialHairKind FacialHair { get; init; }
 
+    public FaceKind Face { get; init; }
+
     /// <summary>
     /// Builds every hat, glasses and hair variant hidden (entry 0 of each list an empty slot) plus the
     /// mustache and the Santa hat, so a randomizer can show one; the chosen pieces above are shown.
@@ -126,6 +128,13 @@ public enum GlassesKind
     Round,
     Square,
     Shades,
+}
+
+public enum FaceKind
+{
+    Smile,
+    Surprised,
+    Zombie,
 }
 
 public enum FacialHairKind

@@ -154,12 +154,14 @@ public static class Films
         bg.SetActive(false);
         film.backgrounds = bg;
 
-        SceneObject holder = Shapes.Group(root, "Werewolf", new Vector3(0f, 0f, 4f), new Vector3(0f, 180f, 0f));
+        // The cast lives in the backgrounds: hidden with them, nothing of the film is drawn between showings.
+        SceneObject holder = Shapes.Group(bg.Transform, "Werewolf", new Vector3(0f, 0f, 4f), new Vector3(0f, 180f, 0f));
         holder.AddComponent<ParticleCinematic>();
         Animator spin = holder.AddComponent<Animator>();
         spin.Controller = werewolfSpin ??= WerewolfSpinController();
-        Figure human = FigureBuilder.Build(new FigureSpec { Shirt = "Green", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Spiky, FacialHair = FacialHairKind.Mustache }, "Human", holder.Transform);
+        Figure human = FigureBuilder.Build(new FigureSpec { Shirt = "Green", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Spiky, FacialHair = FacialHairKind.Mustache, Face = FaceKind.Surprised }, "Human", holder.Transform);
         human.Animator.Play(FigureAnimations.SCARED);
+        human.Animator.KeepStateOnDisable = true;
         SceneObject wolf = FilmFigures.Werewolf(holder.Transform, "Wolf");
         Animator run = wolf.AddComponent<Animator>();
         run.Controller = wolfRun ??= WolfRunController();
@@ -251,7 +253,7 @@ public static class Films
         bg.SetActive(false);
         film.backgrounds = bg;
 
-        SceneObject holder = Shapes.Group(root, "Vampire", new Vector3(0f, 0f, 4f), new Vector3(0f, 180f, 0f));
+        SceneObject holder = Shapes.Group(bg.Transform, "Vampire", new Vector3(0f, 0f, 4f), new Vector3(0f, 180f, 0f));
         holder.AddComponent<ParticleCinematic>();
         Animator anim = holder.AddComponent<Animator>();
         anim.Controller = vampireRise ??= VampireRiseController();
@@ -327,7 +329,7 @@ public static class Films
         bg.SetActive(false);
         film.backgrounds = bg;
 
-        SceneObject zombies = Shapes.Group(root, "Zombies", new Vector3(0f, 0f, 7f), new Vector3(0f, 180f, 0f));
+        SceneObject zombies = Shapes.Group(bg.Transform, "Zombies", new Vector3(0f, 0f, 7f), new Vector3(0f, 180f, 0f));
         Animator anim = zombies.AddComponent<Animator>();
         anim.Controller = zombieWalk ??= ZombieController();
         string[] shirts = ["Green", "Purple", "Red"];
@@ -336,13 +338,13 @@ public static class Films
         {
             Figure z = FigureBuilder.Build(new FigureSpec
             {
-                FigureNumber = i, SkinColour = "#9CCB7A", Shirt = shirts[i], Secondary = "Olive", Pants = i == 1 ? "Grey" : "Blue", Shoes = "Black",
+                FigureNumber = i, SkinColour = "#9CCB7A", Face = FaceKind.Zombie, Shirt = shirts[i], Secondary = "Olive", Pants = i == 1 ? "Grey" : "Blue", Shoes = "Black",
                 Hair = hairs[i], HairStyle = i == 2 ? HairStyle.Long : HairStyle.Spiky, Female = i == 2,
             }, "Zombie" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), zombies.Transform, animated: false);
             z.Root.Transform.LocalPosition = new Vector3((i - 1) * 1.2f, 0f, i == 1 ? -0.6f : 0f);
             Shapes.Part(z.Head, "Scar", Shapes.Box(new Vector3(0.12f, 0.02f, 0.02f)), M("Scar", "#6B2E2E"), new Vector3(0.14f, 0.46f, 0.28f), new Vector3(0f, 0f, 30f));
         }
-        Figure hostage = FigureBuilder.Build(new FigureSpec { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail }, "Hostage", root);
+        Figure hostage = FigureBuilder.Build(new FigureSpec { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail, Face = FaceKind.Surprised }, "Hostage", bg.Transform);
         hostage.Root.Transform.LocalPosition = new Vector3(-1.05f, 0f, 3.3f);
         hostage.Root.Transform.LocalEulerAngles = new Vector3(0f, 150f, 0f);
         film.alienAnimator = anim;

@@ -91,8 +91,8 @@ internal sealed class WorldShowcase : Component
         {
             for (int q = 0; q < 4; q++)
             {
-                var spec = new FigureSpec { FigureNumber = q, Female = q % 2 == 1, Shirt = Shirts[q], Pants = PantsNames[q], Hair = HairNames[q], HairStyle = q % 2 == 1 ? HairStyle.Long : HairStyle.Short, Hat = q == 2 ? HatKind.Cap : HatKind.None };
-                Figure f = FigureBuilder.Build(spec, "Traveller" + q, shown.Transform);
+                var look = new FigureSpec { FigureNumber = q, Female = q % 2 == 1, Shirt = Shirts[q], Pants = PantsNames[q], Hair = HairNames[q], HairStyle = q % 2 == 1 ? HairStyle.Long : HairStyle.Short, Hat = q == 2 ? HatKind.Cap : HatKind.None };
+                Figure f = FigureBuilder.Build(look, "Traveller" + q, shown.Transform);
                 f.Root.Transform.SetPositionAndRotation(new Vector3(q % 2 == 0 ? 0.1f : -0.1f, 0f, q * 1.6f), Quaternion.Euler(0f, 180f, 0f));
                 f.Animator.Play(q == 0 ? "Fit_Idle" : "Fit_Idle" + (q + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
@@ -148,7 +148,7 @@ internal sealed class WorldShowcase : Component
     {
         shown = new SceneObject("Lineup");
         Shapes.Part(shown.Transform, "Floor", Shapes.Cylinder(9f, 0.1f, 40), WorldMaterials.Get("Show_Floor", "#BFE3C0"), new Vector3(0f, -0.05f, 2f));
-        (FigureSpec Spec, string State)[] people =
+        (FigureSpec Look, string State)[] people =
         [
             (FigureSpec.PlayerMale, FigureAnimations.WIN),
             (FigureSpec.PlayerFemale, FigureAnimations.WALK),
@@ -159,7 +159,7 @@ internal sealed class WorldShowcase : Component
             (new FigureSpec { FigureNumber = 3, Shirt = "Yellow", Pants = "Grey", Shoes = "Red", Hair = "Blue", HairStyle = HairStyle.Spiky, Glasses = GlassesKind.Square, SkinTone = 3 }, FigureAnimations.WAVE),
             (new FigureSpec { FigureNumber = 4, Shirt = "Purple", Pants = "White", Shoes = "Blue", Hair = "Green", Hat = HatKind.Santa, FacialHair = FacialHairKind.Beard, SkinTone = 1 }, "Laughing"),
             (new FigureSpec { Female = true, FigureNumber = 5, Shirt = "Blue", Pants = "Yellow", Shoes = "Purple", Hair = "Orange", HairStyle = HairStyle.Bun, Hat = HatKind.Beanie, SkinTone = 4 }, "Fit_Idle6"),
-            (new FigureSpec { FigureNumber = 0, Shirt = "Pink", Pants = "Black", Shoes = "Black", Hair = "Yellow", Hat = HatKind.Cap, Glasses = GlassesKind.Shades }, FigureAnimations.SCARED),
+            (new FigureSpec { FigureNumber = 0, Shirt = "Pink", Pants = "Black", Shoes = "Black", Hair = "Yellow", Hat = HatKind.Cap, Face = FaceKind.Surprised }, FigureAnimations.SCARED),
         ];
         for (int i = 0; i < people.Length; i++)
         {
@@ -167,7 +167,7 @@ internal sealed class WorldShowcase : Component
             int inRow = row == 0 ? i : i - 4;
             int count = row == 0 ? 4 : people.Length - 4;
             float x = (inRow - (count - 1) * 0.5f) * (row == 0 ? 1.2f : 0.95f);
-            Figure f = FigureBuilder.Build(people[i].Spec, "Person" + i, shown.Transform);
+            Figure f = FigureBuilder.Build(people[i].Look, "Person" + i, shown.Transform);
             f.Root.Transform.LocalPosition = new Vector3(x, 0f, row == 0 ? 0f : 2.2f);
             f.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             f.Animator.Play(people[i].State);

@@ -60,6 +60,7 @@ public sealed partial class BodyGuardCinematic : Component
         FilmHooks.SetActive(cam, true);
         if (!SceneObject.IsAlive(bodyGuardAnimation))
             return;
+        FilmHooks.SetActive(bodyGuardAnimation, true);
         Transform guard = bodyGuardAnimation.Transform;
         guard.KillTweens();
         guard.LocalPosition = WalkStart;
@@ -77,6 +78,8 @@ public sealed partial class BodyGuardCinematic : Component
         int index = shownBackground >= 0 ? shownBackground : SceneObject.FindObjectOfType<ResourceManager>()?.tempEnvironment ?? ResourceManager.START_ENVIRONMENT;
         FilmHooks.SetActive(At(backgrounds, index), false);
         FilmHooks.SetActive(cam, false);
+        // Off stage between films, so nobody draws a guard that no camera sees.
+        FilmHooks.SetActive(bodyGuardAnimation, false);
         FilmHooks.ShowInGameCamera();
         EnableSwipe();
     }

@@ -109,8 +109,8 @@ public class SpriteAssetTests
     [InlineData("Panel")]
     public void Committed_sprites_are_what_the_recipes_draw(string name)
     {
-        var spec = SpriteCatalog.All.Single(s => s.Name == name);
-        byte[] rendered = spec.Render().ToRgba8();
+        var recipe = SpriteCatalog.All.Single(s => s.Name == name);
+        byte[] rendered = recipe.Render().ToRgba8();
         var (_, _, committed) = PngFile.Decode(File.ReadAllBytes(Path.Combine(AssetFolder.Sprites, name + ".png")));
         Assert.Equal(rendered.Length, committed.Length);
         int worst = 0;

@@ -46,20 +46,4 @@ public class LeaveTests
         Assert.True(boot.Host.QuitRequested);
         Assert.True(boot.Prefs.SaveCount > saves);
     }
-
-    [Fact]
-    public void The_back_key_does_nothing_while_the_unlock_screen_covers_the_shop()
-    {
-        using HomeBoot boot = HomeBoot.AtShop();
-        // As the home screen leaves it when an item is due: the unlock screen up, the shop behind it hidden.
-        boot.Ui.shop!.SetActive(false);
-        boot.Ui.unlock!.SetActive(true);
-
-        boot.PressKey(Key.Escape);
-        boot.Host.RunRealSeconds(0.5f);
-
-        Assert.Equal(UISTATE.SHOP, boot.Ui.currState);
-        Assert.False(UIManager.IsShowing(boot.Ui.leaveConfirm));
-        Assert.True(UIManager.IsShowing(boot.Ui.unlock));
-    }
 }

@@ -30,6 +30,7 @@ public class SelectCharacterTests
             first.Tap(female ? select.female! : select.male!);
             first.UntilShop();
             Assert.Equal(expected, first.Game.PlayerCharacter);
+            Assert.Same(first.Game.scriptRoom!.agentCharacters[female ? 1 : 0], first.Game.scriptRoom.agentCharacter);
             Assert.False(UIManager.IsShowing(first.Ui.selectChar));
             Assert.True(UIManager.IsShowing(first.Ui.shop));
         }
@@ -37,6 +38,8 @@ public class SelectCharacterTests
         using var second = new HomeBoot(prefs, data);
         Assert.Equal(UISTATE.SHOP, second.Ui.currState);
         Assert.Equal(expected, second.Game.PlayerCharacter);
+        Assert.Same(second.Game.scriptRoom!.agentCharacters[female ? 1 : 0], second.Game.scriptRoom.agentCharacter);
+        Assert.True(second.Game.scriptRoom.agentCharacter!.SceneObject.ActiveInHierarchy);
         Assert.False(UIManager.IsShowing(second.Ui.selectChar));
     }
 }

@@ -2,6 +2,7 @@ using Enums;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.MetaGame.Shop;
+using QuarantineNight.Game.ServiceKit.StandIns;
 using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Game.Tests.Home;
@@ -40,8 +41,13 @@ public class ShopTests
         Assert.Equal(0, boot.Game.Equip[Cabinet]);
         Assert.Equal(50, boot.Game.Money);
 
+        SceneObject oldPiece = boot.Game.scriptRoom!.cabinet!;
+        Vector3 placement = oldPiece.Transform.LocalPosition;
         boot.Tap(page.equipSkin[1]!);
         Assert.Equal(1, boot.Game.Equip[Cabinet]);
+        Assert.True(boot.Host.RunUntil(() => boot.Game.scriptRoom.cabinet is { IsDestroyed: false } piece && piece != oldPiece, 2f),
+            "The room's cabinet was not swapped.");
+        Assert.Equal(placement, boot.Game.scriptRoom.cabinet!.Transform.LocalPosition);
         Assert.Equal(UIShop.TEXT_EQUIPPED, page.equipText[1]!.Text);
         Assert.Equal(UIShop.TEXT_EQUIP, page.equipText[0]!.Text);
         Assert.False(page.equipSkin[1]!.Interactable);
@@ -178,5 +184,55 @@ public class ShopTests
         Swipe swipe = boot.Shop.GetComponentInChildren<Swipe>()!;
         Assert.Equal(swipe.startRectX, swipe.rect!.AnchoredPosition.X, 3);
         Assert.Equal(0, boot.Game.Equip[Cabinet]);
+    }
+
+    [Fact]
+    public void Play_shows_the_sets_interstitial_once_and_puts_the_home_buttons_away()
+    {
+        using HomeBoot boot = HomeBoot.AtShop();
+        var ads = (LocalAdNetwork)ServicePlatform.For(boot.World).Mediation;
+        int shows = 0;
+        ads.InterstitialOpened += () => shows++;
+        ads.InterstitialShowFailed += _ => shows++;
+        boot.Game.interstitialCanShow = true;
+
+        boot.Tap(boot.Shop.play!);
+        boot.Host.RunRealSeconds(0.4f);
+
+        Assert.Equal(1, shows);
+        Assert.False(boot.Game.interstitialCanShow);
+        Assert.Equal(Vector3.Zero, boot.Shop.play!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, boot.Shop.backHome!.Transform.LocalScale);
+        Assert.False(boot.Shop.animButton[0]!.Enabled);
+
+        // Home again within the same set: the next play shows none.
+        boot.Shop.EnableUIShop();
+        boot.Host.RunRealSeconds(0.4f);
+        Assert.Equal(Vector3.One, boot.Shop.play.Transform.LocalScale);
+        boot.Shop.Play();
+        boot.Host.RunRealSeconds(0.4f);
+        Assert.Equal(1, shows);
+    }
+
+    [Fact]
+    public void The_home_button_sends_the_panel_away_for_a_look_at_the_room_and_the_shop_button_brings_it_back()
+    {
+        using HomeBoot boot = HomeBoot.AtShop();
+        Transform panel = boot.Shop.Transform.Find("Panel")!;
+        Button viewHome = panel.Find("View Home")!.SceneObject.GetComponent<Button>()!;
+        Button openShop = boot.Shop.Transform.Find("Open Shop")!.SceneObject.GetComponent<Button>()!;
+        float panelY = panel.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+
+        boot.Tap(viewHome);
+        boot.Host.RunRealSeconds(1f);
+        Assert.True(boot.Shop.anim!.IsPlaying(UIShop.STATE_CLOSE));
+        Assert.True(panel.SceneObject.GetComponent<RectTransform>()!.CanvasBounds.YMax < 0f, "The panel is off screen.");
+        Assert.Equal(Vector3.One, boot.Shop.play!.Transform.LocalScale);
+
+        boot.Tap(openShop);
+        boot.Host.RunRealSeconds(1f);
+        Assert.True(boot.Shop.anim.IsPlaying(UIShop.STATE_ENTER));
+        Assert.Equal(panelY, panel.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y, 2);
+        Assert.Equal(Vector3.Zero, boot.Shop.play.Transform.LocalScale);
     }
 }

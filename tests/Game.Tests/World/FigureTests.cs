@@ -59,9 +59,9 @@ public sealed class FigureTests : IDisposable
     [Fact]
     public void OutfitSlotsHoldTheSharedMaterialsByIdentity()
     {
-        var spec = new FigureSpec { Shirt = "Red", Pants = "Grey", Shoes = "Orange", Hair = "Green", Secondary = "Teal" };
-        Figure a = FigureBuilder.Build(spec);
-        Figure b = FigureBuilder.Build(spec with { Female = true, HairStyle = HairStyle.Long });
+        var look = new FigureSpec { Shirt = "Red", Pants = "Grey", Shoes = "Orange", Hair = "Green", Secondary = "Teal" };
+        Figure a = FigureBuilder.Build(look);
+        Figure b = FigureBuilder.Build(look with { Female = true, HairStyle = HairStyle.Long });
         Material Shared(string set, string name) => host.World.Assets.Load<Material>(CoreContent.MaterialPath(set, name))!;
 
         foreach (Figure f in new[] { a, b })
@@ -105,11 +105,11 @@ public sealed class FigureTests : IDisposable
         var looks = new HashSet<string>();
         for (int n = 0; n < FigureSpec.TRAVELLER_FIGURES; n++)
         {
-            FigureSpec spec = FigureSpec.Traveller(n);
-            Figure f = FigureBuilder.Build(spec, "Traveller" + n);
-            Assert.Equal(n, spec.FigureNumber);
-            Assert.Equal(spec.Female, f.Mustache is null);
-            looks.Add($"{spec.Female}/{spec.HairStyle}/{f.Skin[0].SharedMaterial!.Name}");
+            FigureSpec look = FigureSpec.Traveller(n);
+            Figure f = FigureBuilder.Build(look, "Traveller" + n);
+            Assert.Equal(n, look.FigureNumber);
+            Assert.Equal(look.Female, f.Mustache is null);
+            looks.Add($"{look.Female}/{look.HairStyle}/{f.Skin[0].SharedMaterial!.Name}");
             f.Animator.Play("Fit_Idle3");
         }
         host.RunSeconds(0.2f);

@@ -40,6 +40,39 @@ public sealed class FilmTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
+    // The travellers walk from the desk to these spots; nothing they would walk through may stand in the way.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void CheckpointPathsToTheWalkingTargetsAreClear(int index)
+    {
+        SceneObject env = Make(ResourceManager.EnvironmentPath(index));
+        Vector3[] targets = [new(0f, 0f, 14f), new(7f, 0f, 3f), new(-3.5f, 0f, 9f), new(3.5f, 0f, 9f)];
+        var blocked = new List<string>();
+        foreach (MeshRenderer r in env.GetComponentsInChildren<MeshRenderer>())
+        {
+            Bounds b = r.WorldBounds;
+            foreach (Vector3 target in targets)
+            {
+                for (int step = 0; step <= 40; step++)
+                {
+                    Vector3 p = target * (step / 40f);
+                    if (Inside(b, p + new Vector3(0f, 0.35f, 0f)) || Inside(b, p + new Vector3(0f, 0.9f, 0f)))
+                    {
+                        blocked.Add($"{r.SceneObject.Name} on the way to {target}");
+                        break;
+                    }
+                }
+            }
+        }
+        Assert.Empty(blocked);
+
+        static bool Inside(Bounds b, Vector3 p) =>
+            p.X > b.Min.X && p.X < b.Max.X && p.Y > b.Min.Y && p.Y < b.Max.Y && p.Z > b.Min.Z && p.Z < b.Max.Z;
+    }
+
     [Fact]
     public void CampfireBurnsWithFlickeringFlamesAndEmbers()
     {
@@ -66,6 +99,9 @@ public sealed class FilmTests : IDisposable
         Camera cam = Assert.Single(film.GetComponentsInChildren<Camera>(includeInactive: true));
         Assert.False(cam.SceneObject.ActiveInHierarchy);
         Assert.True(film.Transform.Position.Y < -300f, "out of reach of the game cameras");
+        // Between showings a night film draws nothing at all.
+        if (path != Films.GUARD)
+            Assert.DoesNotContain(RenderScene.For(host.World).Renderers, r => r.Transform.IsChildOf(film.Transform));
         foreach (string name in new[] { "Backgrounds", "Background1" })
         {
             if (film.Transform.Find(name) is { } bg)
@@ -172,6 +208,15 @@ public sealed class FilmTests : IDisposable
         film.AnimationCallback();
         Assert.False(film.cam.SceneObject.ActiveSelf);
         Assert.False(film.backgrounds[ResourceManager.START_ENVIRONMENT]!.ActiveSelf);
+        Assert.False(film.bodyGuardAnimation.SceneObject.ActiveSelf);
+
+        // The next day's film walks the same guard in again, from the start.
+        film.StartBodyGuardAnimation();
+        Assert.True(film.bodyGuardAnimation.SceneObject.ActiveSelf);
+        Assert.False(film.gun.ActiveSelf);
+        host.RunSeconds(0.5f);
+        Assert.True(film.bodyGuardAnimation.IsPlaying("Walk"));
+        Assert.True(guard.LocalPosition.X < BodyGuardCinematic.WALK_END_X - 0.5f);
     }
 
     private static string Pose(SceneObject root)

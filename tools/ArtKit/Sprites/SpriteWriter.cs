@@ -12,24 +12,24 @@ public static class SpriteWriter
     /// <summary>Writes every sprite; answers the rendered canvases (by catalogue order) for contact sheets.</summary>
     public static Canvas[] WriteAll(string folder, TextWriter log)
     {
-        var specs = SpriteCatalog.All;
-        var canvases = new Canvas[specs.Count];
-        Parallel.For(0, specs.Count, i =>
+        var recipes = SpriteCatalog.All;
+        var canvases = new Canvas[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
         {
-            var spec = specs[i];
-            canvases[i] = spec.Render();
-            string file = Path.Combine(folder, spec.Name + ".png");
+            var recipe = recipes[i];
+            canvases[i] = recipe.Render();
+            string file = Path.Combine(folder, recipe.Name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, PngFile.Encode(spec.Width, spec.Height, canvases[i].ToRgba8()));
+            File.WriteAllBytes(file, PngFile.Encode(recipe.Width, recipe.Height, canvases[i].ToRgba8()));
         });
 
         var sprites = new JsonObject();
-        foreach (var spec in specs)
+        foreach (var recipe in recipes)
         {
-            var entry = new JsonObject { ["width"] = spec.Width, ["height"] = spec.Height, ["group"] = spec.Group };
-            if (spec.Border is { } b)
+            var entry = new JsonObject { ["width"] = recipe.Width, ["height"] = recipe.Height, ["group"] = recipe.Group };
+            if (recipe.Border is { } b)
                 entry["border"] = new JsonObject { ["left"] = b[0], ["top"] = b[1], ["right"] = b[2], ["bottom"] = b[3] };
-            sprites[spec.Name] = entry;
+            sprites[recipe.Name] = entry;
         }
         var manifest = new JsonObject
         {
@@ -55,7 +55,7 @@ public static class SpriteWriter
         for (int i = 0; i < SpriteCatalog.InlineIcons.Count; i++) inline[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = SpriteCatalog.InlineIcons[i];
         File.WriteAllText(Path.Combine(folder, "inline-icons.json"), inline.ToJsonString(Indented) + "\n");
 
-        log.WriteLine($"wrote {specs.Count} sprites to {folder}");
+        log.WriteLine($"wrote {recipes.Count} sprites to {folder}");
         return canvases;
     }
 
@@ -63,8 +63,8 @@ public static class SpriteWriter
     public static void WriteSheets(string folder, Canvas[] canvases, TextWriter log)
     {
         Directory.CreateDirectory(folder);
-        var specs = SpriteCatalog.All;
-        foreach (var group in specs.Select((s, i) => (s, i)).GroupBy(p => p.s.Group))
+        var recipes = SpriteCatalog.All;
+        foreach (var group in recipes.Select((s, i) => (s, i)).GroupBy(p => p.s.Group))
         {
             var sheet = ContactSheet.Build([.. group.Select(p => (p.s.Name, canvases[p.i]))]);
             string file = Path.Combine(folder, $"contact-{group.Key}.png");
