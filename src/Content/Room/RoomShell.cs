@@ -29,7 +29,9 @@ internal static class RoomShell
         RoomModel.Place(room, "Room_Rug", RugModel, new Vector3(-1.0f, 0f, 0.35f));
         RoomModel.Place(room, "Room_FloorLamp", FloorLamp, new Vector3(-4.5f, 0f, -3.45f));
         RoomModel.Place(room, "Room_Pictures", Pictures, new Vector3(LEFT + 0.02f, 0f, 2.6f), 90f);
-        RoomModel.Place(room, "Room_Slippers", Slippers, new Vector3(2.2f, 0f, 3.4f), -20f);
+        RoomModel.Place(room, "Room_Bed", Bed, new Vector3(LEFT + 1.05f, 0f, 2.7f), 90f);
+        RoomModel.Place(room, "Room_PetBed", PetBed, new Vector3(1.5f, 0f, 2.9f));
+        RoomModel.Place(room, "Room_Slippers", Slippers, new Vector3(-2.7f, 0f, 3.9f), -70f);
     }
 
     /// <summary>Two wall shelves of five; the first collectible is there from the start, the others wait for their unlock.</summary>
@@ -165,6 +167,32 @@ internal static class RoomShell
         m.Cylinder(0.95f, 2.0f, 0.05f, 0.19f, 0.02f, Cream, 16, new Vector3(90f, 0f, 0f));
         m.Box(0.95f, 2.07f, 0.065f, 0.02f, 0.14f, 0.01f, Charcoal);
         m.Box(1.0f, 2.0f, 0.065f, 0.1f, 0.02f, 0.01f, Charcoal);
+    }
+
+    // Faces +Z in its own space, headboard at the back; the room turns it against the side wall.
+    private static void Bed(RoomModel m)
+    {
+        foreach ((float x, float z) in new[] { (-0.55f, -0.9f), (0.55f, -0.9f), (-0.55f, 0.9f), (0.55f, 0.9f) })
+            m.Box(x, 0.06f, z, 0.1f, 0.12f, 0.1f, WoodDark);
+        m.Box(0f, 0.24f, 0f, 1.24f, 0.26f, 2.0f, WoodMid);
+        m.Box(0f, 0.46f, 0.02f, 1.16f, 0.2f, 1.9f, White);
+        m.Box(0f, 0.6f, 0.32f, 1.2f, 0.1f, 1.34f, Coral);
+        m.Box(0f, 0.6f, -0.33f, 1.2f, 0.1f, 0.08f, Cream);
+        m.Box(0f, 0.42f, 0.32f, 1.26f, 0.28f, 1.34f, Coral);
+        m.Box(0f, 0.66f, -0.68f, 0.74f, 0.16f, 0.4f, Cream);
+        m.Box(0f, 0.62f, 0.99f, 1.24f, 0.5f, 0.08f, WoodMid);
+        m.Box(0f, 0.72f, -1.02f, 1.32f, 1.0f, 0.1f, WoodDark);
+        m.Box(0f, 0.95f, -0.97f, 1.0f, 0.36f, 0.02f, WoodLight);
+        m.Sphere(0.3f, 0.78f, 0.55f, 0.1f, Mustard, 8, 5);
+    }
+
+    private static void PetBed(RoomModel m)
+    {
+        m.Lathe(0f, 0.1f, 0f, [new(0f, -0.1f), new(0.5f, -0.1f), new(0.56f, 0.0f), new(0.5f, 0.1f), new(0.38f, 0.06f), new(0.36f, -0.02f), new(0f, -0.02f)], Mint, 20);
+        m.Cylinder(0f, 0.04f, 0f, 0.37f, 0.06f, Cream, 18);
+        m.Sphere(0.12f, 0.14f, 0.05f, 0.08f, Red, 8, 5);
+        m.Capsule(-0.15f, 0.1f, -0.05f, 0.03f, 0.22f, White, new Vector3(0f, 30f, 90f), 6);
+        m.Sphere(-0.25f, 0.1f, 0.0f, 0.04f, White, 6, 4).Sphere(-0.05f, 0.1f, -0.11f, 0.04f, White, 6, 4);
     }
 
     private static void Slippers(RoomModel m)
