@@ -6,6 +6,7 @@ using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Game.Checkpoint.Progression;
 using QuarantineNight.Game.Core;
 using QuarantineNight.Game.MetaGame.Room;
+using QuarantineNight.Game.Presentation;
 using QuarantineNight.Game.UI;
 using QuarantineNight.Game.ZombieEscape;
 using static QuarantineNight.Content.Room.RoomPalette;

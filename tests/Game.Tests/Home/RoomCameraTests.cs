@@ -1,5 +1,6 @@
 using QuarantineNight.Engine;
 using QuarantineNight.Game.MetaGame.Room;
+using QuarantineNight.Game.Presentation;
 
 namespace QuarantineNight.Game.Tests.Home;
 
