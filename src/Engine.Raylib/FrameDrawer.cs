@@ -11,6 +11,14 @@ namespace QuarantineNight.Engine.Raylib;
 /// </summary>
 internal sealed class FrameDrawer : IDisposable
 {
+    // GL blend factors and equation: colour blends "over" as usual, while alpha blends so that an opaque
+    // destination stays opaque. Plain alpha blending lowers the frame's alpha under every see-through
+    // particle or panel, which darkens the 3D view where it is drawn from a texture and the screenshots.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private RenderTexture2D target;
     private bool hasTarget;
 
@@ -41,6 +49,8 @@ internal sealed class FrameDrawer : IDisposable
         int w = RL.GetRenderWidth();
         int h = RL.GetRenderHeight();
         float scale = world.Screen.RenderScale;
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
         if (scale >= 0.999f)
         {
@@ -59,6 +69,7 @@ internal sealed class FrameDrawer : IDisposable
             RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, RlColor.White);
         }
         Ui.Render(world);
+        RL.EndBlendMode();
     }
 
     private void EnsureTarget(int w, int h)
