@@ -57,6 +57,8 @@ internal sealed class RaylibInputSource : IInputSource
         if (!markSet)
             return false;
         // Every button feeds the same gesture state; while another button is in play a change may be its own.
+        // A click of another button that also starts and ends inside one poll leaves the same trace as a
+        // left tap and reads as one: raylib keeps nothing that tells them apart.
         bool othersBusy = otherButtonsBusy;
         otherButtonsBusy = false;
         for (int i = 0; i < OtherButtons.Length; i++)
