@@ -142,7 +142,8 @@ internal sealed class RaylibWindow : IDisposable
             RL.BeginDrawing();
             drawer!.Draw(world);
 
-            if (RL.IsKeyPressed(KeyboardKey.F12))
+            // Through the frame's input, which keeps a key stroke shorter than a frame.
+            if (world.Input.GetKeyDown(QuarantineNight.Engine.Input.Key.F12))
                 Capture("screenshot", t);
             if (shotInterval > 0f && t >= nextShotAt)
             {

@@ -10,6 +10,7 @@ internal sealed unsafe class ScreenshotWriter
     private readonly string directory;
     private readonly Logger log;
     private int count;
+    private int taken;
 
     public ScreenshotWriter(string directory, Logger log)
     {
@@ -17,9 +18,25 @@ internal sealed unsafe class ScreenshotWriter
         this.log = log;
     }
 
-    public int Count => count;
+    /// <summary>Shots written by this run.</summary>
+    public int Count => taken;
 
     public string Directory => directory;
+
+    /// <summary>
+    /// The next numbered name in <paramref name="dir"/> that no file has yet: every run counts from one,
+    /// so an earlier run's shots in the same folder are skipped rather than overwritten.
+    /// </summary>
+    internal static string NextFreePath(string dir, string prefix, float seconds, ref int count)
+    {
+        while (true)
+        {
+            count++;
+            string path = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"{prefix}-{count:D4}-{seconds:F1}s.png"));
+            if (!File.Exists(path))
+                return path;
+        }
+    }
 
     /// <summary>
     /// Captures the back buffer (call after the frame is drawn, before it is presented) to
@@ -39,14 +56,13 @@ internal sealed unsafe class ScreenshotWriter
             int bytes = image.Width * image.Height * 4;
             bool blank = FrameCheck.IsBlank(new ReadOnlySpan<byte>(image.Data, bytes));
             System.IO.Directory.CreateDirectory(directory);
-            count++;
-            string name = string.Create(CultureInfo.InvariantCulture, $"{prefix}-{count:D4}-{seconds:F1}s.png");
-            string path = Path.Combine(directory, name);
+            string path = NextFreePath(directory, prefix, seconds, ref count);
             if (!RL.ExportImage(image, path))
             {
                 log.Error($"Could not write the screenshot {path}.");
                 return null;
             }
+            taken++;
             log.Message($"Screenshot {path}{(blank ? " (blank)" : "")}");
             return blank;
         }
