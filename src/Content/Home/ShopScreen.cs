@@ -29,6 +29,11 @@ public static class ShopScreen
     public const float CardSpacing = 235f;
     public static readonly Vector2 CardSize = new(222f, 450f);
 
+    public static readonly Color UnaffordableTint = new(0.62f, 0.62f, 0.62f, 1f);
+
+    /// <summary>Wide enough to span any window: the canvas letterboxes, the room behind it does not.</summary>
+    public const float TopShadeWidth = 12000f;
+
     private static readonly string[] VariantTints = ["#FFFFFF", "#EAF6FF", "#FFF3D6"];
 
     private static AnimatorController? screenController;
@@ -44,7 +49,7 @@ public static class ShopScreen
         Transform t = root.Transform;
         UIShop shop = root.AddComponent<UIShop>();
 
-        Image topShade = UiKit.Card(t, "Top Shade", UiKit.Top, new Vector2(0f, -110f), new Vector2(1180f, 300f), UiPalette.Ink.WithAlpha(0.3f), 0f, outline: false);
+        Image topShade = UiKit.Card(t, "Top Shade", UiKit.Top, new Vector2(0f, -110f), new Vector2(TopShadeWidth, 300f), UiPalette.Ink.WithAlpha(0.3f), 0f, outline: false);
         topShade.RaycastTarget = false;
         topShade.ShadowColor = Color.Clear;
         shop.money = UiKit.CoinCounter(t, "Coins", UiKit.TopLeft, new Vector2(230f, -110f));
@@ -137,6 +142,8 @@ public static class ShopScreen
             // Drawn after the equip button and over it: while it shows, the variant cannot be equipped.
             string price = j == 0 ? "FREE" : Price(category, j - 1);
             Button buy = UiKit.TextButton(c, "Buy", price, ButtonStyle.Accent, UiKit.Bottom, new Vector2(0f, 72f), new Vector2(200f, 112f), UiSprites.Coin);
+            // Darkened, not faded: a see-through price button would show the equip button beneath it.
+            buy.DisabledTint = UnaffordableTint;
             d.buySkin[j] = buy;
         }
         return d;

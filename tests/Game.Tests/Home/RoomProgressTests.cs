@@ -33,6 +33,31 @@ public sealed class RoomProgressTests
         Assert.Equal(3, boot.Game.userdata.progressionLevel);
     }
 
+    [Fact]
+    public void AClaimedItemStaysInTheRoomAfterARestartUntilTheLevelGrows()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var first = new RoomBoot(prefs))
+        {
+            ProgressionLevel level = first.Game.progressionLevel!;
+            level.ProgressionLevelValue = 2;
+            level.UnlockItemStart();
+            Assert.True(level.IsUnlock());
+            level.UnlockItem();
+        }
+
+        using (var second = new RoomBoot(prefs))
+        {
+            ProgressionLevel level = second.Game.progressionLevel!;
+            Assert.True(level.progressionItem[2]!.ActiveSelf);
+            Assert.False(level.IsUnlock());
+
+            level.ProgressionLevelValue = 3;
+            level.UnlockItemStart();
+            Assert.True(level.IsUnlock());
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 2, 0, 0)]
     [InlineData(4, 1, 4, 1, 2, 0)]

@@ -61,6 +61,8 @@ public sealed class ShopTemplateTests : IDisposable
                 Assert.Same(buy.Transform.Parent, equip.Transform.Parent);
                 Assert.True(buy.Transform.GetSiblingIndex() > equip.Transform.GetSiblingIndex());
                 Assert.True(buy.GetComponent<RectTransform>()!.CanvasBounds.Contains(equip.GetComponent<RectTransform>()!.CanvasCenter));
+                // A price the player cannot pay greys out but stays opaque: the equip button must not show through.
+                Assert.Equal(1f, buy.DisabledTint.A);
                 // The card's first child is the picture the shop punches after a purchase.
                 Transform picture = buy.Transform.Parent!.GetChild(0);
                 Assert.Equal("Shop_" + d.name + "_" + j, picture.GetChild(0).SceneObject.GetComponent<Image>()!.SpriteName);

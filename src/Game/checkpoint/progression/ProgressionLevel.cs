@@ -9,6 +9,9 @@ public sealed class ProgressionLevel : Component
     public const string BLAST_PARTICLE = "FoodShinning";
     public const float BLAST_TIME = 15f;
 
+    /// <summary>The level whose item the player has claimed; the room is rebuilt hidden on every start.</summary>
+    public const string CLAIMED_KEY = "ProgressionClaimed";
+
     public int progressionLevelTemp;
     public int progressionLevel;
 
@@ -44,15 +47,21 @@ public sealed class ProgressionLevel : Component
         set => progressionLevelTemp = value;
     }
 
-    /// <summary>Shows the items already unlocked and hides those still ahead; the one due keeps its state.</summary>
+    /// <summary>
+    /// Shows the items already unlocked and hides those still ahead; the one due keeps its state unless
+    /// it was claimed in an earlier run, so the unlock screen comes up only once per level.
+    /// </summary>
     public void UnlockItemStart()
     {
         int level = ProgressionLevelValue;
         for (int i = 0; i < progressionItem.Length; i++)
         {
-            if (i == level || !SceneObject.IsAlive(progressionItem[i]))
+            if (!SceneObject.IsAlive(progressionItem[i]))
                 continue;
-            progressionItem[i]!.SetActive(i < level);
+            if (i != level)
+                progressionItem[i]!.SetActive(i < level);
+            else if (PlayerPrefs.GetInt(CLAIMED_KEY, -1) == level)
+                progressionItem[i]!.SetActive(true);
         }
     }
 
@@ -69,7 +78,10 @@ public sealed class ProgressionLevel : Component
         if (!IsUnlock())
             return;
         AddParticleBlast();
-        progressionItem[ProgressionLevelValue]!.SetActive(true);
+        int level = ProgressionLevelValue;
+        progressionItem[level]!.SetActive(true);
+        PlayerPrefs.SetInt(CLAIMED_KEY, level);
+        PlayerPrefs.Save();
     }
 
     /// <summary>A sparkle on the item due, so the player sees where the next one appears.</summary>
