@@ -74,8 +74,8 @@ public static class RoomContent
 
         SceneObject doctor = slots.DoctorMainMenu;
         DoctorScript script = doctor.AddComponent<DoctorScript>();
-        Figure male = FigureBuilder.Build(FigureSpec.PlayerMale, "DoctorMale", doctor.Transform);
-        Figure female = FigureBuilder.Build(FigureSpec.PlayerFemale, "DoctorFemale", doctor.Transform);
+        Figure male = FigureBuilder.Build(FigureLook.PlayerMale, "DoctorMale", doctor.Transform);
+        Figure female = FigureBuilder.Build(FigureLook.PlayerFemale, "DoctorFemale", doctor.Transform);
         foreach (Figure f in new[] { male, female })
         {
             f.Root.Transform.LocalPosition = new Vector3(0f, -1.35f, 3.6f);
@@ -109,8 +109,8 @@ public static class RoomContent
         progression.progressionItem = RoomShell.BuildCollectibles(root.Transform);
         progression.tvEnvi = RoomShell.BuildProgressScreen(root.Transform);
 
-        Figure male = FigureBuilder.Build(FigureSpec.PlayerMale, "Male", root.Transform);
-        Figure female = FigureBuilder.Build(FigureSpec.PlayerFemale, "Female", root.Transform);
+        Figure male = FigureBuilder.Build(FigureLook.PlayerMale, "Male", root.Transform);
+        Figure female = FigureBuilder.Build(FigureLook.PlayerFemale, "Female", root.Transform);
         foreach (Figure f in new[] { male, female })
         {
             f.Root.Transform.LocalPosition = FigurePlace;

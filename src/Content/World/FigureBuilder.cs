@@ -11,7 +11,7 @@ namespace QuarantineNight.Content.Scenery;
 /// by identity, and the limbs are the bones the figure motions drive (<see cref="FigureBones"/>), so
 /// <see cref="FigureAnimations.Controller"/> walks, idles, waves, bribes, cheers and falls them.
 /// <code>
-/// Figure f = FigureBuilder.Build(FigureSpec.PlayerFemale, "Doctor");
+/// Figure f = FigureBuilder.Build(FigureLook.PlayerFemale, "Doctor");
 /// f.Root.Transform.Position = spot;
 /// f.Animator.Play("Win");
 /// </code>
@@ -25,7 +25,7 @@ public static class FigureBuilder
     /// Builds a figure under <paramref name="parent"/> (or as a root) with the people's animator controller.
     /// With <paramref name="animated"/> false its animator is off, for a film whose own animator drives the bones.
     /// </summary>
-    public static Figure Build(FigureSpec look, string name = "Figure", Transform? parent = null, AnimatorController? controller = null, bool animated = true)
+    public static Figure Build(FigureLook look, string name = "Figure", Transform? parent = null, AnimatorController? controller = null, bool animated = true)
     {
         ArgumentNullException.ThrowIfNull(look);
         var root = new SceneObject(name, parent);
@@ -173,7 +173,7 @@ public static class FigureBuilder
         mb.AddCylinder(new Vector3(0f, 0.0f, 0f), 0.075f, 0.1f, 8);
     });
 
-    private static Mesh FaceMesh(FigureSpec look)
+    private static Mesh FaceMesh(FigureLook look)
     {
         int variant = Math.Abs(look.FigureNumber) % 3;
         bool beard = look.FacialHair == FacialHairKind.Beard;
@@ -219,7 +219,7 @@ public static class FigureBuilder
         });
     }
 
-    private static void BuildOutfitExtras(FigureSpec look, Transform body)
+    private static void BuildOutfitExtras(FigureLook look, Transform body)
     {
         if (look.Outfit == FigureOutfit.Doctor)
         {
@@ -258,7 +258,7 @@ public static class FigureBuilder
 
     // ---- Hair ----
 
-    private static void BuildHair(FigureSpec look, Figure fig, Transform head, Material hair)
+    private static void BuildHair(FigureLook look, Figure fig, Transform head, Material hair)
     {
         if (!look.AllAccessories)
         {
@@ -340,7 +340,7 @@ public static class FigureBuilder
 
     // ---- Hats ----
 
-    private static void BuildHats(FigureSpec look, Figure fig, Transform head)
+    private static void BuildHats(FigureLook look, Figure fig, Transform head)
     {
         if (!look.AllAccessories)
         {
@@ -418,7 +418,7 @@ public static class FigureBuilder
 
     // ---- Glasses ----
 
-    private static void BuildGlasses(FigureSpec look, Figure fig, Transform head)
+    private static void BuildGlasses(FigureLook look, Figure fig, Transform head)
     {
         if (!look.AllAccessories)
         {
@@ -467,7 +467,7 @@ public static class FigureBuilder
 
     // ---- Mustache and beard ----
 
-    private static void BuildFacialHair(FigureSpec look, Figure fig, Transform head, Material hair)
+    private static void BuildFacialHair(FigureLook look, Figure fig, Transform head, Material hair)
     {
         if (look.FacialHair == FacialHairKind.Mustache || (look.AllAccessories && !look.Female))
         {

@@ -84,7 +84,7 @@ public static class Films
         var guns = new SceneObject?[2];
         for (int i = 0; i < 2; i++)
         {
-            Figure g = FigureBuilder.Build(i == 0 ? FigureSpec.GuardMale : FigureSpec.GuardFemale, i == 0 ? "GuardMale" : "GuardFemale", root);
+            Figure g = FigureBuilder.Build(i == 0 ? FigureLook.GuardMale : FigureLook.GuardFemale, i == 0 ? "GuardMale" : "GuardFemale", root);
             g.Root.Transform.LocalPosition = BodyGuardCinematic.WalkStart;
             g.Root.Transform.LocalEulerAngles = BodyGuardCinematic.WalkInEuler;
             guns[i] = FilmFigures.Gun(g.HandRight, "Gun");
@@ -159,7 +159,7 @@ public static class Films
         holder.AddComponent<ParticleCinematic>();
         Animator spin = holder.AddComponent<Animator>();
         spin.Controller = werewolfSpin ??= WerewolfSpinController();
-        Figure human = FigureBuilder.Build(new FigureSpec { Shirt = "Green", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Spiky, FacialHair = FacialHairKind.Mustache, Face = FaceKind.Surprised }, "Human", holder.Transform);
+        Figure human = FigureBuilder.Build(new FigureLook { Shirt = "Green", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Spiky, FacialHair = FacialHairKind.Mustache, Face = FaceKind.Surprised }, "Human", holder.Transform);
         human.Animator.Play(FigureAnimations.SCARED);
         human.Animator.KeepStateOnDisable = true;
         SceneObject wolf = FilmFigures.Werewolf(holder.Transform, "Wolf");
@@ -266,7 +266,7 @@ public static class Films
         Shapes.Part(lid.Transform, "CrossV", Shapes.Box(new Vector3(0.08f, 0.6f, 0.03f)), M("Gold", "#F5C518", 0.2f), new Vector3(-0.5f, 1.45f, 0.08f));
         Shapes.Part(lid.Transform, "CrossH", Shapes.Box(new Vector3(0.34f, 0.08f, 0.03f)), M("Gold", "#F5C518", 0.2f), new Vector3(-0.5f, 1.6f, 0.08f));
 
-        Figure dracula = FigureBuilder.Build(new FigureSpec
+        Figure dracula = FigureBuilder.Build(new FigureLook
         {
             SkinColour = "#E9E4F2", Shirt = "Red", Secondary = "Navy", Pants = "Black", Shoes = "Black", Hair = "Purple", HairStyle = HairStyle.Short,
         }, "Dracula", holder.Transform, animated: false);
@@ -336,7 +336,7 @@ public static class Films
         string[] hairs = ["Grey", "Green", "Orange"];
         for (int i = 0; i < 3; i++)
         {
-            Figure z = FigureBuilder.Build(new FigureSpec
+            Figure z = FigureBuilder.Build(new FigureLook
             {
                 FigureNumber = i, SkinColour = "#9CCB7A", Face = FaceKind.Zombie, Shirt = shirts[i], Secondary = "Olive", Pants = i == 1 ? "Grey" : "Blue", Shoes = "Black",
                 Hair = hairs[i], HairStyle = i == 2 ? HairStyle.Long : HairStyle.Spiky, Female = i == 2,
@@ -344,7 +344,7 @@ public static class Films
             z.Root.Transform.LocalPosition = new Vector3((i - 1) * 1.2f, 0f, i == 1 ? -0.6f : 0f);
             Shapes.Part(z.Head, "Scar", Shapes.Box(new Vector3(0.12f, 0.02f, 0.02f)), M("Scar", "#6B2E2E"), new Vector3(0.14f, 0.46f, 0.28f), new Vector3(0f, 0f, 30f));
         }
-        Figure hostage = FigureBuilder.Build(new FigureSpec { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail, Face = FaceKind.Surprised }, "Hostage", bg.Transform);
+        Figure hostage = FigureBuilder.Build(new FigureLook { Female = true, Shirt = "Yellow", Pants = "Blue", Shoes = "White", Hair = "Orange", HairStyle = HairStyle.Ponytail, Face = FaceKind.Surprised }, "Hostage", bg.Transform);
         hostage.Root.Transform.LocalPosition = new Vector3(-1.05f, 0f, 3.3f);
         hostage.Root.Transform.LocalEulerAngles = new Vector3(0f, 150f, 0f);
         film.alienAnimator = anim;

@@ -36,7 +36,7 @@ public static class WorldContent
         root.Transform.Position = SelectStage + new Vector3(female ? -0.8f : 0.8f, 0f, 0f);
         root.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         Shapes.Part(root.Transform, "Podium", Shapes.Cylinder(0.6f, 0.1f, 18), WorldMaterials.Get("World_Podium", female ? "#F27BB5" : "#3B82F6"), new Vector3(0f, -0.05f, 0f));
-        FigureBuilder.Build(female ? FigureSpec.PlayerFemale : FigureSpec.PlayerMale, female ? "Doctor_Female" : "Doctor_Male", root.Transform);
+        FigureBuilder.Build(female ? FigureLook.PlayerFemale : FigureLook.PlayerMale, female ? "Doctor_Female" : "Doctor_Male", root.Transform);
         return root;
     }
 }

@@ -82,7 +82,7 @@ internal sealed class WorldShowcase : Component
         Core.EnvironmentData env = Core.CoreContent.Data.environments[index];
         if (index == Environments.COUNT - 1)
         {
-            Figure doctor = FigureBuilder.Build(FigureSpec.PlayerFemale, "Doctor", shown.Transform);
+            Figure doctor = FigureBuilder.Build(FigureLook.PlayerFemale, "Doctor", shown.Transform);
             doctor.Root.Transform.SetPositionAndRotation(new Vector3(-6.05f, 0f, 14.33f), Quaternion.Euler(0f, 145.98f, 0f));
             doctor.Animator.Play(FigureAnimations.WIN);
             cam.Transform.SetPositionAndRotation(new Vector3(-5.28f, 0.61f, 10.32f), Quaternion.Euler(-5.72f, -6.101f, 1.515f));
@@ -91,7 +91,7 @@ internal sealed class WorldShowcase : Component
         {
             for (int q = 0; q < 4; q++)
             {
-                var look = new FigureSpec { FigureNumber = q, Female = q % 2 == 1, Shirt = Shirts[q], Pants = PantsNames[q], Hair = HairNames[q], HairStyle = q % 2 == 1 ? HairStyle.Long : HairStyle.Short, Hat = q == 2 ? HatKind.Cap : HatKind.None };
+                var look = new FigureLook { FigureNumber = q, Female = q % 2 == 1, Shirt = Shirts[q], Pants = PantsNames[q], Hair = HairNames[q], HairStyle = q % 2 == 1 ? HairStyle.Long : HairStyle.Short, Hat = q == 2 ? HatKind.Cap : HatKind.None };
                 Figure f = FigureBuilder.Build(look, "Traveller" + q, shown.Transform);
                 f.Root.Transform.SetPositionAndRotation(new Vector3(q % 2 == 0 ? 0.1f : -0.1f, 0f, q * 1.6f), Quaternion.Euler(0f, 180f, 0f));
                 f.Animator.Play(q == 0 ? "Fit_Idle" : "Fit_Idle" + (q + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -112,7 +112,7 @@ internal sealed class WorldShowcase : Component
         for (int i = 0; i < 5; i++)
         {
             float a = (i - 2) * 0.55f;
-            Figure f = FigureBuilder.Build(new FigureSpec { FigureNumber = i, Female = i % 2 == 0, Shirt = Shirts[i % 4], Pants = PantsNames[i % 4], Hair = HairNames[(i + 1) % 4], HairStyle = i % 2 == 0 ? HairStyle.Bun : HairStyle.Short, Hat = i == 3 ? HatKind.Beanie : HatKind.None }, "Camper" + i, shown.Transform);
+            Figure f = FigureBuilder.Build(new FigureLook { FigureNumber = i, Female = i % 2 == 0, Shirt = Shirts[i % 4], Pants = PantsNames[i % 4], Hair = HairNames[(i + 1) % 4], HairStyle = i % 2 == 0 ? HairStyle.Bun : HairStyle.Short, Hat = i == 3 ? HatKind.Beanie : HatKind.None }, "Camper" + i, shown.Transform);
             f.Root.Transform.SetPositionAndRotation(Campfire.Place + new Vector3(MathF.Sin(a) * 1.7f, 0f, MathF.Cos(a) * 1.7f), Quaternion.Euler(0f, 180f + a * 57.3f, 0f));
             f.Animator.Play("Fit_Idle" + (i == 0 ? "" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
@@ -148,18 +148,18 @@ internal sealed class WorldShowcase : Component
     {
         shown = new SceneObject("Lineup");
         Shapes.Part(shown.Transform, "Floor", Shapes.Cylinder(9f, 0.1f, 40), WorldMaterials.Get("Show_Floor", "#BFE3C0"), new Vector3(0f, -0.05f, 2f));
-        (FigureSpec Look, string State)[] people =
+        (FigureLook Look, string State)[] people =
         [
-            (FigureSpec.PlayerMale, FigureAnimations.WIN),
-            (FigureSpec.PlayerFemale, FigureAnimations.WALK),
-            (FigureSpec.GuardMale, FigureAnimations.SHOW_OFF),
-            (FigureSpec.GuardFemale, FigureAnimations.SHOW_OFF),
-            (new FigureSpec { FigureNumber = 1, Shirt = "Red", Pants = "Blue", Shoes = "White", Hair = "Grey", Hat = HatKind.Hat, FacialHair = FacialHairKind.Mustache }, "Fit_Idle2"),
-            (new FigureSpec { Female = true, FigureNumber = 2, Shirt = "Green", Pants = "Purple", Shoes = "Orange", Hair = "Purple", HairStyle = HairStyle.Long, Glasses = GlassesKind.Round, SkinTone = 2 }, "Bribing"),
-            (new FigureSpec { FigureNumber = 3, Shirt = "Yellow", Pants = "Grey", Shoes = "Red", Hair = "Blue", HairStyle = HairStyle.Spiky, Glasses = GlassesKind.Square, SkinTone = 3 }, FigureAnimations.WAVE),
-            (new FigureSpec { FigureNumber = 4, Shirt = "Purple", Pants = "White", Shoes = "Blue", Hair = "Green", Hat = HatKind.Santa, FacialHair = FacialHairKind.Beard, SkinTone = 1 }, "Laughing"),
-            (new FigureSpec { Female = true, FigureNumber = 5, Shirt = "Blue", Pants = "Yellow", Shoes = "Purple", Hair = "Orange", HairStyle = HairStyle.Bun, Hat = HatKind.Beanie, SkinTone = 4 }, "Fit_Idle6"),
-            (new FigureSpec { FigureNumber = 0, Shirt = "Pink", Pants = "Black", Shoes = "Black", Hair = "Yellow", Hat = HatKind.Cap, Face = FaceKind.Surprised }, FigureAnimations.SCARED),
+            (FigureLook.PlayerMale, FigureAnimations.WIN),
+            (FigureLook.PlayerFemale, FigureAnimations.WALK),
+            (FigureLook.GuardMale, FigureAnimations.SHOW_OFF),
+            (FigureLook.GuardFemale, FigureAnimations.SHOW_OFF),
+            (new FigureLook { FigureNumber = 1, Shirt = "Red", Pants = "Blue", Shoes = "White", Hair = "Grey", Hat = HatKind.Hat, FacialHair = FacialHairKind.Mustache }, "Fit_Idle2"),
+            (new FigureLook { Female = true, FigureNumber = 2, Shirt = "Green", Pants = "Purple", Shoes = "Orange", Hair = "Purple", HairStyle = HairStyle.Long, Glasses = GlassesKind.Round, SkinTone = 2 }, "Bribing"),
+            (new FigureLook { FigureNumber = 3, Shirt = "Yellow", Pants = "Grey", Shoes = "Red", Hair = "Blue", HairStyle = HairStyle.Spiky, Glasses = GlassesKind.Square, SkinTone = 3 }, FigureAnimations.WAVE),
+            (new FigureLook { FigureNumber = 4, Shirt = "Purple", Pants = "White", Shoes = "Blue", Hair = "Green", Hat = HatKind.Santa, FacialHair = FacialHairKind.Beard, SkinTone = 1 }, "Laughing"),
+            (new FigureLook { Female = true, FigureNumber = 5, Shirt = "Blue", Pants = "Yellow", Shoes = "Purple", Hair = "Orange", HairStyle = HairStyle.Bun, Hat = HatKind.Beanie, SkinTone = 4 }, "Fit_Idle6"),
+            (new FigureLook { FigureNumber = 0, Shirt = "Pink", Pants = "Black", Shoes = "Black", Hair = "Yellow", Hat = HatKind.Cap, Face = FaceKind.Surprised }, FigureAnimations.SCARED),
         ];
         for (int i = 0; i < people.Length; i++)
         {

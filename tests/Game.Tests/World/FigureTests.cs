@@ -39,7 +39,7 @@ public sealed class FigureTests : IDisposable
     [Fact]
     public void EveryStateOfThePeopleFindsItsBonesAndMovesThem()
     {
-        Figure f = FigureBuilder.Build(FigureSpec.GuardFemale);
+        Figure f = FigureBuilder.Build(FigureLook.GuardFemale);
         foreach (string state in FigureAnimations.StateNames)
         {
             f.Animator.Play(state);
@@ -59,7 +59,7 @@ public sealed class FigureTests : IDisposable
     [Fact]
     public void OutfitSlotsHoldTheSharedMaterialsByIdentity()
     {
-        var look = new FigureSpec { Shirt = "Red", Pants = "Grey", Shoes = "Orange", Hair = "Green", Secondary = "Teal" };
+        var look = new FigureLook { Shirt = "Red", Pants = "Grey", Shoes = "Orange", Hair = "Green", Secondary = "Teal" };
         Figure a = FigureBuilder.Build(look);
         Figure b = FigureBuilder.Build(look with { Female = true, HairStyle = HairStyle.Long });
         Material Shared(string set, string name) => host.World.Assets.Load<Material>(CoreContent.MaterialPath(set, name))!;
@@ -78,7 +78,7 @@ public sealed class FigureTests : IDisposable
     [Fact]
     public void AllAccessoriesLeaveSlotZeroEmptyAndShowOnlyTheChosenPieces()
     {
-        Figure f = FigureBuilder.Build(new FigureSpec { AllAccessories = true, Hat = HatKind.Hat, Glasses = GlassesKind.Round, HairStyle = HairStyle.Spiky });
+        Figure f = FigureBuilder.Build(new FigureLook { AllAccessories = true, Hat = HatKind.Hat, Glasses = GlassesKind.Round, HairStyle = HairStyle.Spiky });
         foreach (SceneObject?[] list in new[] { f.Hair, f.Hats, f.Glasses })
         {
             Assert.Null(list[0]);
@@ -103,9 +103,9 @@ public sealed class FigureTests : IDisposable
     public void EachTravellerFigureBuildsWithItsOwnLook()
     {
         var looks = new HashSet<string>();
-        for (int n = 0; n < FigureSpec.TRAVELLER_FIGURES; n++)
+        for (int n = 0; n < FigureLook.TRAVELLER_FIGURES; n++)
         {
-            FigureSpec look = FigureSpec.Traveller(n);
+            FigureLook look = FigureLook.Traveller(n);
             Figure f = FigureBuilder.Build(look, "Traveller" + n);
             Assert.Equal(n, look.FigureNumber);
             Assert.Equal(look.Female, f.Mustache is null);
@@ -113,7 +113,7 @@ public sealed class FigureTests : IDisposable
             f.Animator.Play("Fit_Idle3");
         }
         host.RunSeconds(0.2f);
-        Assert.Equal(FigureSpec.TRAVELLER_FIGURES, looks.Count);
+        Assert.Equal(FigureLook.TRAVELLER_FIGURES, looks.Count);
         Assert.Empty(log.Warnings);
     }
 }

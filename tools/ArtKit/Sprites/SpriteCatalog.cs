@@ -21,13 +21,13 @@ public static class SpriteCatalog
         "Icon_Fire",
     ];
 
-    public static IReadOnlyList<SpriteSpec> All { get; } = Build();
+    public static IReadOnlyList<SpriteRecipe> All { get; } = Build();
 
-    private static SpriteSpec Icon(string name, string group, Action<Canvas> draw, int size = 256) => new(name, group, size, size, draw);
+    private static SpriteRecipe Icon(string name, string group, Action<Canvas> draw, int size = 256) => new(name, group, size, size, draw);
 
-    private static List<SpriteSpec> Build()
+    private static List<SpriteRecipe> Build()
     {
-        var list = new List<SpriteSpec>
+        var list = new List<SpriteRecipe>
         {
             // Status icons (the declared names of the status values).
             Icon("STAT_NOT_FAKE_ID", "status", c =>
@@ -125,7 +125,7 @@ public static class SpriteCatalog
             for (int hair = 0; hair < Portraits.HairColours.Length; hair++)
             {
                 int f = figure, h = hair;
-                list.Add(new SpriteSpec(Portraits.Name(f, h), "portraits", 256, 256, c => Portraits.Draw(c, f, h)) { Shadow = false });
+                list.Add(new SpriteRecipe(Portraits.Name(f, h), "portraits", 256, 256, c => Portraits.Draw(c, f, h)) { Shadow = false });
             }
 
         // Interface pieces.
@@ -186,7 +186,7 @@ public static class SpriteCatalog
         c.Fill(Shape.Circle(50, 50, 44).Outline(InkWidth), Ink);
     }
 
-    private static SpriteSpec Sticker(string name, Action<Canvas> face) => new(name, "status", 256, 256, c =>
+    private static SpriteRecipe Sticker(string name, Action<Canvas> face) => new(name, "status", 256, 256, c =>
     {
         c.Fill(Shape.Circle(50, 50, 44), White);
         c.Push(12, 12, 0.76f);

@@ -5,7 +5,7 @@ namespace QuarantineNight.Content.Scenery;
 /// materials, and the optional pieces of the outfit slots. The static members are the game's own
 /// people; <c>with</c> makes variants.
 /// </summary>
-public sealed record FigureSpec
+public sealed record FigureLook
 {
     public bool Female { get; init; }
 
@@ -54,10 +54,10 @@ public sealed record FigureSpec
     /// Traveller figure <paramref name="figureNumber"/> (0 to 5): its build, skin and hair style, every
     /// accessory built and hidden for the randomizer, dressed in the first colours until it draws its own.
     /// </summary>
-    public static FigureSpec Traveller(int figureNumber)
+    public static FigureLook Traveller(int figureNumber)
     {
         int n = ((figureNumber % TRAVELLER_FIGURES) + TRAVELLER_FIGURES) % TRAVELLER_FIGURES;
-        return new FigureSpec
+        return new FigureLook
         {
             FigureNumber = n,
             Female = n % 2 == 1,
@@ -68,25 +68,25 @@ public sealed record FigureSpec
         };
     }
 
-    public static FigureSpec PlayerMale => new()
+    public static FigureLook PlayerMale => new()
     {
         Outfit = FigureOutfit.Doctor, Shirt = "Blue", Secondary = "White", Pants = "Black", Shoes = "Black",
         Hair = "Orange", HairStyle = HairStyle.Short,
     };
 
-    public static FigureSpec PlayerFemale => new()
+    public static FigureLook PlayerFemale => new()
     {
         Female = true, Outfit = FigureOutfit.Doctor, Shirt = "Pink", Secondary = "White", Pants = "Blue", Shoes = "White",
         Hair = "Yellow", HairStyle = HairStyle.Ponytail,
     };
 
-    public static FigureSpec GuardMale => new()
+    public static FigureLook GuardMale => new()
     {
         Outfit = FigureOutfit.Guard, Shirt = "Blue", Secondary = "Navy", Pants = "Black", Shoes = "Black",
         Hair = "Orange", HairStyle = HairStyle.Short, Hat = HatKind.GuardCap, Glasses = GlassesKind.Shades,
     };
 
-    public static FigureSpec GuardFemale => new()
+    public static FigureLook GuardFemale => new()
     {
         Female = true, Outfit = FigureOutfit.Guard, Shirt = "Blue", Secondary = "Navy", Pants = "Black", Shoes = "Black",
         Hair = "Yellow", HairStyle = HairStyle.Bun, Hat = HatKind.GuardCap,

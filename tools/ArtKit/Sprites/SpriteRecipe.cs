@@ -5,7 +5,7 @@ namespace QuarantineNight.Tools.Art.Sprites;
 /// "Visual/"), its pixel size, the recipe that draws it in 100-unit space (the shorter side
 /// spans 100 units), and how it is finished.
 /// </summary>
-public sealed record SpriteSpec(string Name, string Group, int Width, int Height, Action<Canvas> Draw)
+public sealed record SpriteRecipe(string Name, string Group, int Width, int Height, Action<Canvas> Draw)
 {
     /// <summary>Nine-slice border in pixels (left, top, right, bottom), when the sprite stretches.</summary>
     public int[]? Border { get; init; }
