@@ -583,20 +583,9 @@ public sealed class PhysicsWorld
         {
             PhysicsEvent e = events[i];
             ContactPair p = e.Pair;
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.TriggerEnter:
-                case PhysicsEventKind.TriggerExit:
-                    bool enter = e.Kind == PhysicsEventKind.TriggerEnter;
-                    SendTrigger(p.A, p.B, enter);
-                    SendTrigger(p.B, p.A, enter);
-                    break;
-                default:
-                    bool start = e.Kind == PhysicsEventKind.CollisionEnter;
-                    SendCollision(p.A, p.ForA, start);
-                    SendCollision(p.B, p.ForB, start);
-                    break;
-            }
+            bool trigger = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerExit;
+            Send(e.Kind, p.A, p.B, trigger ? null : p.ForA);
+            Send(e.Kind, p.B, p.A, trigger ? null : p.ForB);
         }
         for (int i = 0; i < events.Count; i++)
         {
@@ -609,7 +598,8 @@ public sealed class PhysicsWorld
         events.Clear();
     }
 
-    private void SendTrigger(Collider self, Collider other, bool enter)
+    /// <summary>One trigger or contact callback to every receiver of <paramref name="self"/>; a throwing receiver is logged.</summary>
+    private void Send(PhysicsEventKind kind, Collider self, Collider other, Collision? collision)
     {
         CollectReceivers(self);
         for (int i = 0; i < dispatchScratch.Count; i++)
@@ -619,37 +609,17 @@ public sealed class PhysicsWorld
                 continue;
             try
             {
-                if (enter)
-                    c.OnTriggerEnter(other);
-                else
-                    c.OnTriggerExit(other);
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerExit: c.OnTriggerExit(other); break;
+                    case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(collision!); break;
+                    default: c.OnCollisionExit(collision!); break;
+                }
             }
             catch (Exception ex)
             {
-                world.LogException(c, enter ? "OnTriggerEnter" : "OnTriggerExit", ex);
-            }
-        }
-        dispatchScratch.Clear();
-    }
-
-    private void SendCollision(Collider self, Collision collision, bool start)
-    {
-        CollectReceivers(self);
-        for (int i = 0; i < dispatchScratch.Count; i++)
-        {
-            Component c = dispatchScratch[i];
-            if (c.Destroyed)
-                continue;
-            try
-            {
-                if (start)
-                    c.OnCollisionEnter(collision);
-                else
-                    c.OnCollisionExit(collision);
-            }
-            catch (Exception ex)
-            {
-                world.LogException(c, start ? "OnCollisionEnter" : "OnCollisionExit", ex);
+                world.LogException(c, "On" + kind, ex);
             }
         }
         dispatchScratch.Clear();
