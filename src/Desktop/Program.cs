@@ -29,48 +29,62 @@ public static class Program
             return 0;
         }
 
-        string dataDir = DataFolder.Resolve(options.DataDir);
-        try
+        // Checked before anything is made on disk: without a display the window library dies without a word.
+        if (!options.Headless && LaunchOptions.MissingDisplay() is { } noDisplay)
         {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"error: cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine("error: " + noDisplay);
             return 1;
         }
 
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        bool dataFolderMade = DataFolder.TryCreate(dataDir, out string dataFolderProblem);
+
         var log = new Logger(console: true);
         FileLogSink? fileLog = null;
-        try
+        if (dataFolderMade)
         {
-            fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "player.log"));
-            log.AddSink(fileLog);
+            try
+            {
+                fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "player.log"));
+                log.AddSink(fileLog);
+            }
+            catch (Exception e)
+            {
+                log.Warning($"No log file this run: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        var notices = new NoticeBoard();
+        if (!dataFolderMade)
         {
-            log.Warning($"No log file this run: {e.Message}");
+            log.Warning($"The data folder '{dataDir}' cannot be made ({dataFolderProblem}); the game runs but saves nothing.");
+            notices.Post(FilePreferenceStore.CannotSaveNotice, $"Progress cannot be saved: the folder {dataDir} cannot be made. You can keep playing.");
         }
 
-        using var platform = new DesktopPlatform(dataDir, options.Platform ?? DataFolder.CurrentSystem(), log);
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName), log);
-        var world = new World(new WorldOptions
-        {
-            Seed = options.Seed ?? Environment.TickCount,
-            Prefs = prefs,
-            Platform = platform,
-            Log = log,
-            ScreenWidth = options.Headless ? 1080 : options.WindowWidth ?? 540,
-            ScreenHeight = options.Headless ? 1920 : options.WindowHeight ?? 960,
-        });
-
-        // Ctrl+C and a polite kill end the run through the normal quit path, so the save is flushed.
-        using PosixSignalRegistration? sigint = OnSignal(PosixSignal.SIGINT, world);
-        using PosixSignalRegistration? sigterm = OnSignal(PosixSignal.SIGTERM, world);
-
+        DesktopPlatform? platform = null;
+        World? world = null;
+        PosixSignalRegistration? sigint = null;
+        PosixSignalRegistration? sigterm = null;
         int exitCode;
         try
         {
+            platform = new DesktopPlatform(dataDir, options.Platform ?? DataFolder.CurrentSystem(), log);
+            var prefs = new FilePreferenceStore(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName), log, notices);
+            world = new World(new WorldOptions
+            {
+                Seed = options.Seed ?? Environment.TickCount,
+                Prefs = prefs,
+                Platform = platform,
+                Log = log,
+                Notices = notices,
+                ScreenWidth = options.Headless ? 1080 : options.WindowWidth ?? 540,
+                ScreenHeight = options.Headless ? 1920 : options.WindowHeight ?? 960,
+            });
+
+            // Ctrl+C and a polite kill end the run through the normal quit path, so the save is flushed.
+            sigint = OnSignal(PosixSignal.SIGINT, world);
+            sigterm = OnSignal(PosixSignal.SIGTERM, world);
+
             ContentRegistry.RegisterAll(world);
             exitCode = OpenFirstScene(world, options);
             if (exitCode == 0)
@@ -83,7 +97,10 @@ public static class Program
         }
         finally
         {
-            world.Shutdown();
+            sigint?.Dispose();
+            sigterm?.Dispose();
+            world?.Shutdown();
+            platform?.Dispose();
             fileLog?.Dispose();
         }
         return exitCode;

@@ -34,6 +34,7 @@ public sealed partial class World
         Log = options.Log ?? new Logger();
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Platform = options.Platform ?? new NullPlatform();
+        Notices = options.Notices ?? new NoticeBoard();
         Random = new GameRandom(options.Seed);
         Clock = new Clock();
         SceneManager = new SceneManager(this);
@@ -58,6 +59,9 @@ public sealed partial class World
     public IPreferenceStore Prefs { get; }
 
     public IPlatformServices Platform { get; }
+
+    /// <summary>Notices for the player that the game's UI shows on screen (see <see cref="NoticeBoard"/>).</summary>
+    public NoticeBoard Notices { get; }
 
     public GameRandom Random { get; }
 
@@ -538,6 +542,7 @@ public sealed class WorldOptions
     public IPreferenceStore? Prefs { get; init; }
     public IPlatformServices? Platform { get; init; }
     public Logger? Log { get; init; }
+    public NoticeBoard? Notices { get; init; }
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
 }

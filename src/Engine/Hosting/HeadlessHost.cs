@@ -27,14 +27,13 @@ public sealed partial class HeadlessHost : IDisposable
             tempFolder = Path.Combine(Path.GetTempPath(), "quarantine-night-host-" + Guid.NewGuid().ToString("N"));
             dataPath = tempFolder;
         }
-        Directory.CreateDirectory(dataPath);
-
         Capture = new CaptureLogSink();
         var log = new Logger(console: Options.EchoLogToConsole);
         log.AddSink(Capture);
+        var notices = new NoticeBoard();
         Platform = new NullPlatform(dataPath, Options.Platform);
         Prefs = Options.Prefs ?? (Options.FilePrefs
-            ? new FilePreferenceStore(Path.Combine(dataPath, FilePreferenceStore.DefaultFileName), log)
+            ? new FilePreferenceStore(Path.Combine(dataPath, FilePreferenceStore.DefaultFileName), log, notices)
             : new MemoryPreferenceStore());
 
         World = new World(new WorldOptions
@@ -43,6 +42,7 @@ public sealed partial class HeadlessHost : IDisposable
             Prefs = Prefs,
             Platform = Platform,
             Log = log,
+            Notices = notices,
             ScreenWidth = Options.ScreenWidth,
             ScreenHeight = Options.ScreenHeight,
         });

@@ -35,6 +35,25 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="path"/> (and its parents) if needed; false with the reason when it cannot be
+    /// made. A folder that cannot be made is not fatal: the game runs and says that nothing is saved.
+    /// </summary>
+    public static bool TryCreate(string path, out string problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            problem = "";
+            return true;
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>The desktop system this process runs on.</summary>
     public static RuntimePlatform CurrentSystem() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

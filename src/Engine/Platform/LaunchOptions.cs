@@ -206,4 +206,16 @@ public sealed class LaunchOptions
             b.Append(", smoke");
         return b.ToString();
     }
+
+    /// <summary>Why no window can open here, or null. Linux desktops name their display in DISPLAY or WAYLAND_DISPLAY.</summary>
+    public static string? MissingDisplay(Func<string, string?>? environment = null, bool? linux = null)
+    {
+        if (!(linux ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())))
+            return null;
+        environment ??= Environment.GetEnvironmentVariable;
+        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+            return null;
+        return "no display to open the game's window on (neither DISPLAY nor WAYLAND_DISPLAY is set). "
+            + "Run it from a desktop session, or use --headless.";
+    }
 }

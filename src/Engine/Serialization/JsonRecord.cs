@@ -91,7 +91,7 @@ public static class JsonRecord
         if (model.Kind == JsonKind.Unsupported)
             throw new ArgumentException($"{type.Name} is not a type the JSON record form can hold.", nameof(type));
         using JsonDocument doc = Parse(json);
-        object? value = ReadValue(doc.RootElement, model, "");
+        object? value = Guarded(() => ReadValue(doc.RootElement, model, ""));
         if (value is null && type.IsValueType)
             throw new JsonRecordException($"Expected {Describe(model)} for {type.Name}, found null.");
         return value;
@@ -110,8 +110,9 @@ public static class JsonRecord
             error = "";
             return true;
         }
-        catch (JsonRecordException e)
+        catch (Exception e)
         {
+            // Whatever the text does to the reader, it is a text that does not read.
             value = default;
             error = e.Message;
             return false;
@@ -136,11 +137,15 @@ public static class JsonRecord
             throw new JsonRecordException($"Expected an object for {model.Type.Name}, found {KindName(doc.RootElement)}.");
         // Read every member first so a failure half way leaves the target as it was.
         var values = new List<(JsonField Field, object? Value)>();
-        foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+        Guarded(() =>
         {
-            if (model.TryGetField(p.Name, out JsonField field))
-                values.Add((field, ReadValue(p.Value, field.Model, p.Name)));
-        }
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            {
+                if (model.TryGetField(p.Name, out JsonField field))
+                    values.Add((field, ReadValue(p.Value, field.Model, p.Name)));
+            }
+            return values;
+        });
         foreach ((JsonField field, object? value) in values)
             SetField(target, field, value);
     }
@@ -156,6 +161,23 @@ public static class JsonRecord
         catch (JsonException e)
         {
             throw new JsonRecordException($"The text is not valid JSON: {e.Message}", "", e);
+        }
+    }
+
+    /// <summary>
+    /// Runs a read over a parsed document. A string the parser let through may still fail to become
+    /// text (a lone surrogate escape such as "\ud800", invalid UTF-8 bytes): that is a text that does
+    /// not read, not a fault of the caller.
+    /// </summary>
+    private static T Guarded<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonRecordException($"The text holds a string that is not valid text: {e.Message}", "", e);
         }
     }
 

@@ -8,14 +8,26 @@ namespace QuarantineNight.Engine;
 /// <para>
 /// <see cref="Save"/> writes the whole store to a temporary file beside the real one, forces it to disk
 /// and renames it over the old file, so a crash or kill at any moment leaves the old or the new content,
-/// never a torn file. A file that does not parse is moved aside (kept under a ".corrupt-" name) and the
-/// store starts empty with a warning. A failed write is logged and the changes stay pending for the next
-/// flush. Safe to use from any thread.
+/// never a torn file. A file whose content is bad (not JSON, not UTF-8, not a regular file, oversized) is
+/// set aside (kept under a ".corrupt-" name) and the store starts empty with a warning. A file that
+/// exists but cannot be read at all (no permission, a folder in its place) is never replaced: the store
+/// starts empty and keeps every change in memory only, so the save stays as it was for a later run.
+/// A failed write is logged and the changes stay pending for the next flush. Either trouble is also
+/// posted once to the <see cref="NoticeBoard"/>, for the player. Safe to use from any thread.
 /// </para>
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>Notice key: the save exists but could not be read, so nothing is saved this run.</summary>
+    public const string UnreadableNotice = "prefs-unreadable";
+
+    /// <summary>Notice key: the save did not read and was set aside; the run starts fresh.</summary>
+    public const string SetAsideNotice = "prefs-set-aside";
+
+    /// <summary>Notice key: a flush failed, so progress is not being saved.</summary>
+    public const string CannotSaveNotice = "prefs-cannot-save";
 
     private const string IntsMember = "ints";
     private const string FloatsMember = "floats";
@@ -24,16 +36,27 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
     private readonly Logger? log;
+    private readonly NoticeBoard? notices;
     private bool dirty;
+    private bool writeFailing;
 
     /// <summary>Opens the store at <paramref name="path"/>; a missing file is an empty store.</summary>
-    public FilePreferenceStore(string path, Logger? log = null)
+    public FilePreferenceStore(string path, Logger? log = null, NoticeBoard? notices = null)
     {
         FilePath = Path.GetFullPath(path);
         this.log = log;
+        this.notices = notices;
         string? folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e)
+        {
+            // Told to the player at the first flush that fails; reading may still work.
+            log?.Warning($"The data folder '{folder}' cannot be made ({e.Message}).");
+        }
         RemoveStaleTemporaries();
         Load();
     }
@@ -42,6 +65,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Where the last unreadable file was moved; null when the file read fine.</summary>
     public string? QuarantinedPath { get; private set; }
+
+    /// <summary>True when the file exists but could not be read: the store never writes it this run.</summary>
+    public bool WritesBlocked { get; private set; }
 
     /// <summary>Successful writes to disk so far.</summary>
     public int FlushCount { get; private set; }
@@ -97,7 +123,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         lock (gate)
         {
-            if (!dirty)
+            // The changes stay in memory: writing now would replace a save that may read fine next run.
+            if (!dirty || WritesBlocked)
                 return;
             bytes = Serialize();
             dirty = false;
@@ -169,47 +196,61 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             File.Move(temp, FilePath, overwrite: true);
             FlushCount++;
+            writeFailing = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log?.Error($"Could not save preferences to '{FilePath}': {e.Message}");
             TryDelete(temp);
+            // One word per run of failures: a folder that cannot be written fails every flush.
+            if (!writeFailing)
+            {
+                writeFailing = true;
+                log?.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+                notices?.Post(CannotSaveNotice,
+                    $"Progress cannot be saved: the folder {Path.GetDirectoryName(FilePath)} cannot be written. You can keep playing.");
+            }
             return false;
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
-            return;
-        string? problem;
-        try
+        FileReadResult read = SafeFile.ReadText(FilePath);
+        string problem;
+        switch (read.Status)
         {
-            byte[] bytes = File.ReadAllBytes(FilePath);
-            problem = Parse(bytes);
+            case FileReadStatus.Missing:
+                return;
+            case FileReadStatus.Unreadable:
+                WritesBlocked = true;
+                log?.Warning($"The preference file '{FilePath}' cannot be read ({read.Problem}); the game starts from defaults and will not save this run, so the file stays as it is.");
+                notices?.Post(UnreadableNotice, "Your saved game could not be read. This run starts fresh and will not be saved, so your save stays as it was.");
+                return;
+            case FileReadStatus.Read:
+                string? parseProblem = Parse(read.Text);
+                if (parseProblem is null)
+                    return;
+                problem = parseProblem;
+                break;
+            default:
+                problem = read.Problem;
+                break;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable now (locked, no access, a disk error) is not corrupt: leave the file alone.
-            log?.Error($"Could not read preferences from '{FilePath}': {e.Message}; starting from defaults without touching the file.");
-            return;
-        }
-        if (problem is null)
-            return;
         values.Clear();
-        QuarantinedPath = MoveAside();
+        QuarantinedPath = SafeFile.SetAside(FilePath);
         log?.Warning(QuarantinedPath is null
             ? $"The preference file '{FilePath}' could not be read ({problem}) and could not be moved aside; the game starts from defaults."
             : $"The preference file '{FilePath}' could not be read ({problem}); it was kept as '{QuarantinedPath}' and the game starts from defaults.");
+        notices?.Post(SetAsideNotice, "Your saved game was damaged and could not be loaded. It was kept aside and a new game begins.");
     }
 
     /// <summary>Fills the store from the file's bytes; returns what is wrong, or null when it read fine.</summary>
-    private string? Parse(byte[] bytes)
+    private string? Parse(string text)
     {
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
+            using JsonDocument doc = JsonDocument.Parse(text);
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return "the top level is not an object";
@@ -248,34 +289,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             return null;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
+            // Not only malformed JSON: a string such as "\ud800" parses but cannot become text.
             return e.Message;
         }
-    }
-
-    private string? MoveAside()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 100; n++)
-        {
-            string target = FilePath + ".corrupt-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target))
-                continue;
-            try
-            {
-                File.Move(FilePath, target);
-                return target;
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
     }
 
     private void RemoveStaleTemporaries()
