@@ -1,5 +1,9 @@
+using QuarantineNight.Engine.Serialization;
 using QuarantineNight.Engine;
 using QuarantineNight.Game.ServiceKit.StandIns;
+using Quorvel.OrbitSDK.Appsflyer;
+using Quorvel.OrbitSDK.Core;
+using Quorvel.OrbitSDK.Ironsrc;
 
 namespace QuarantineNight.Content.ServiceKit;
 
@@ -13,8 +17,13 @@ public static class ServiceKitContent
 {
     public const string SettingsFolderName = "settings";
 
-    /// <summary>Text resources read from a settings file of the same name.</summary>
-    public static readonly string[] TextResources = ["ServiceConfigurations", "ironsource", "appsflyer"];
+    /// <summary>Text resources read from a settings file of the same name, with the record each must read as.</summary>
+    public static readonly IReadOnlyList<(string Name, Type Record)> TextResources =
+    [
+        ("ServiceConfigurations", typeof(ServiceConfigurations)),
+        ("ironsource", typeof(IronSourceConfiguration)),
+        ("appsflyer", typeof(AppsflyerConfiguration)),
+    ];
 
     public static void Register(World world) => Register(world, FindShippedFolder());
 
@@ -23,9 +32,9 @@ public static class ServiceKitContent
     {
         ArgumentNullException.ThrowIfNull(world);
         string dataFolder = world.Platform.PersistentDataPath;
-        foreach (string name in TextResources)
+        foreach ((string name, Type record) in TextResources)
         {
-            string? text = ReadFirst(world.Log, name + ".json", dataFolder, shippedFolder);
+            string? text = ReadFirst(world.Log, name + ".json", record, dataFolder, shippedFolder);
             if (text is not null)
                 world.Assets.RegisterText(name, text);
         }
@@ -50,24 +59,27 @@ public static class ServiceKitContent
         return null;
     }
 
-    private static string? ReadFirst(Logger log, string fileName, params string?[] folders)
+    /// <summary>
+    /// The first copy that reads as <paramref name="record"/>: the data folder's, else the shipped one. A
+    /// data-folder copy that does not read is set aside with a warning and the shipped one is used.
+    /// </summary>
+    private static string? ReadFirst(Logger log, string fileName, Type record, string? dataFolder, string? shippedFolder)
     {
-        foreach (string? folder in folders)
+        foreach ((string? folder, bool inDataFolder) in new[] { (dataFolder, true), (shippedFolder, false) })
         {
             if (folder is null)
                 continue;
-            string path = Path.Combine(folder, fileName);
-            if (!File.Exists(path))
-                continue;
-            try
-            {
-                return File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Service settings {fileName} cannot be read ({e.Message}); trying the next copy.");
-            }
+            string instead = inDataFolder ? "using the shipped settings" : "the service goes without them";
+            if (SafeFile.TryLoad(Path.Combine(folder, fileName), text => CheckedText(text, record), log, "The service settings", instead, out string? text, setAside: inDataFolder))
+                return text;
         }
         return null;
+    }
+
+    // The text is registered only once it reads as its record, so a bad file cannot stop the boot later.
+    private static string CheckedText(string text, Type record)
+    {
+        _ = JsonRecord.Deserialize(text, record) ?? throw new JsonRecordException("The text is null.");
+        return text;
     }
 }

@@ -24,6 +24,7 @@ public static class UiContent
         world.Assets.RegisterTemplate(Const.UI_PATH + "Raycast", RaycastScreen.Build);
         world.Assets.RegisterTemplate(Const.UI_PATH + "Alien/Tutorial", AlienTutorialScreen.Build);
         GameScene.AddPart("UI", slots => BuildSceneUi(slots));
+        NoticeScreen.Register();
         UiShowcase.Register();
     }
 

@@ -6,7 +6,7 @@ namespace QuarantineNight.Content.UI;
 
 /// <summary>
 /// "--scene ui-kit" lays out every piece of the UI kit on one sheet; "--scene ui-Loading" (and
-/// ui-Menu, ui-TextBox, ui-Tutorial, ui-Transition) opens one of the frame's screens on its own.
+/// ui-Menu, ui-TextBox, ui-Tutorial, ui-Transition, ui-Notice) opens one of the frame's screens on its own.
 /// </summary>
 internal static class UiShowcase
 {
@@ -18,6 +18,14 @@ internal static class UiShowcase
         ContentRegistry.AddShowcase("ui-TextBox", w => OpenScreen(w, "TextBox"));
         ContentRegistry.AddShowcase("ui-Tutorial", w => OpenScreen(w, "Alien/Tutorial"));
         ContentRegistry.AddShowcase("ui-Transition", OpenCurtain);
+        ContentRegistry.AddShowcase("ui-Notice", OpenNotice);
+    }
+
+    private static void OpenNotice(World world)
+    {
+        NewCanvas(world, Color.FromHex("#5FA8D3"));
+        NoticeScreen.Build(world);
+        world.Notices.Post("showcase", "Your saved game could not be read. This run starts fresh and will not be saved, so your save stays as it was.");
     }
 
     private static Transform NewCanvas(World world, Color backdrop)

@@ -15,4 +15,18 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+
+    /// <summary>
+    /// Moves a stored text that does not read to "<c>key.corrupt-yyyyMMdd-HHmmss</c>", so a bad value is
+    /// kept for recovery instead of being overwritten; returns the new key (null when nothing is stored).
+    /// </summary>
+    public static string? SetAside(string key)
+    {
+        if (!S.HasKey(key))
+            return null;
+        string target = key + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        S.SetString(target, S.GetString(key));
+        S.DeleteKey(key);
+        return target;
+    }
 }

@@ -8,6 +8,9 @@ public class UserData
 {
     public const int FOOD_SLOTS = 4;
 
+    /// <summary>Notice key: the stored record did not read and was kept aside.</summary>
+    public const string NOTICE_UNREADABLE = "userdata-unreadable";
+
     public bool sound = true;
     public bool vibrate = true;
     public bool BGM = true;
@@ -37,9 +40,9 @@ public class UserData
 
     /// <summary>
     /// The stored record, or a new one with the creation defaults when nothing is stored. A text that
-    /// cannot be read is logged (with the text, so it can be recovered) and also gives the defaults,
-    /// except that a player whose room or star keys are stored is not taken for a first run: the first-run
-    /// step would overwrite the room and the stars.
+    /// cannot be read is kept under another key (so the next save does not destroy it), logged as a
+    /// warning and also gives the defaults, except that a player whose room or star keys are stored is
+    /// not taken for a first run: the first-run step would overwrite the room and the stars.
     /// </summary>
     public static UserData Load()
     {
@@ -48,7 +51,9 @@ public class UserData
             return new UserData();
         if (!JsonRecord.TryDeserialize<UserData>(text, out UserData? data, out string error))
         {
-            HVK.LogError("Saved player data is unreadable (" + error + "); starting from a new record. The unreadable text was: " + text);
+            string? kept = PlayerPrefs.SetAside(SaveKeys.DATA);
+            Debug.LogWarning("Saved player data \"" + SaveKeys.DATA + "\" is unreadable (" + error + "); it was kept under \"" + kept + "\" and the game starts from a new record.");
+            World.Current.Notices.Post(NOTICE_UNREADABLE, "Your saved progress could not be read. It was kept aside and a new game begins.");
             return new UserData { isFirst = !HasIndexKeys() };
         }
         data.Normalize();

@@ -30,26 +30,17 @@ public sealed class GameServicesSettings
     public static GameServicesSettings Current =>
         World.HasCurrent && World.Current.Assets.Load<GameServicesSettings>(ResourceName) is { } s ? s : new GameServicesSettings();
 
-    /// <summary>The shipped file, then the data folder's over it; a missing file is skipped, one that does not read is reported and skipped.</summary>
+    /// <summary>
+    /// The shipped file, then the data folder's over it; a missing file is skipped, one that does not read
+    /// is reported and skipped (the data folder's copy is also set aside).
+    /// </summary>
     public static GameServicesSettings Load(string? shippedFile, string? overrideFile, Logger log)
     {
         var settings = new GameServicesSettings();
-        Overlay(settings, shippedFile, log);
-        Overlay(settings, overrideFile, log);
+        if (!string.IsNullOrEmpty(shippedFile))
+            SettingsFile.Overlay(shippedFile, settings, log, "The game service settings", setAside: false);
+        if (!string.IsNullOrEmpty(overrideFile))
+            SettingsFile.Overlay(overrideFile, settings, log, "The game service settings", setAside: true);
         return settings;
-    }
-
-    private static void Overlay(GameServicesSettings settings, string? file, Logger log)
-    {
-        if (string.IsNullOrEmpty(file) || !File.Exists(file))
-            return;
-        try
-        {
-            JsonRecord.Populate(File.ReadAllText(file), settings);
-        }
-        catch (Exception e) when (e is JsonRecordException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Game service settings {Path.GetFileName(file)} do not read ({e.Message}); keeping the values before it.");
-        }
     }
 }

@@ -91,8 +91,13 @@ public sealed class SDKController : Component
     {
         platform = 1;
         string cached = PlayerPrefs.GetString(CP_CACHE_KEY, "");
-        if (cached.Length > 0 && B_Apps.TryParse(cached, out B_Apps? list))
-            cpApps = list;
+        if (cached.Length > 0)
+        {
+            if (B_Apps.TryParse(cached, out B_Apps? list))
+                cpApps = list;
+            else
+                Debug.LogWarning($"The cached cross-promotion list \"{CP_CACHE_KEY}\" does not read; it was kept as \"{PlayerPrefs.SetAside(CP_CACHE_KEY)}\" and the list is downloaded afresh.");
+        }
         LoadCPVideo();
     }
 
@@ -237,6 +242,9 @@ public sealed class SDKController : Component
     public static string CrossPromotionRequest(string urlAds, string packageApp, int platform) =>
         urlAds + "?pkg=" + Uri.EscapeDataString(packageApp ?? "") + "&plt=" + Uri.EscapeDataString(platform.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>A list of apps is a few kilobytes; anything far larger is not an answer to keep.</summary>
+    public static readonly HttpGetOptions CrossPromotionLimits = new(MaxBytes: 512 * 1024);
+
     private bool IsOther(B_App? app) => app is not null && app.Package != packageApp;
 
     private IEnumerator LoadCPVideoRoutine()
@@ -244,7 +252,7 @@ public sealed class SDKController : Component
         // No host configured: nothing to ask, and nothing to say about it.
         if (!UrlRules.IsWebAddress(urlAds))
             yield break;
-        Task<HttpResult> request = SceneObject.World.Platform.GetAsync(CrossPromotionRequest(urlAds, packageApp, platform));
+        Task<HttpResult> request = SceneObject.World.Platform.GetAsync(CrossPromotionRequest(urlAds, packageApp, platform), CrossPromotionLimits);
         while (!request.IsCompleted)
             yield return null;
         if (!request.IsCompletedSuccessfully)

@@ -14,6 +14,9 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
     private static readonly TimeSpan PollEvery = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
+    /// <summary>A push message is a few hundred bytes; a file far larger is not one.</summary>
+    public const int MaxMessageBytes = 64 * 1024;
+
     private readonly string inbox;
     private readonly Logger log;
     private readonly ConcurrentQueue<FirebaseMessage> arrived = new();
@@ -23,6 +26,7 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
     private bool tokenDue;
     private bool tokenSent;
     private readonly object pollGate = new();
+    private readonly HashSet<string> stuck = new(StringComparer.Ordinal);
 
     public LocalMessaging(string dataPath, ServiceKitSettings settings, Logger log)
     {
@@ -65,7 +69,8 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         add
         {
             messageReceived += value;
-            poller ??= new Timer(_ => Poll(), null, TimeSpan.Zero, PollEvery);
+            // One shot at a time, armed again after each read: a read that takes long never piles up threads.
+            poller ??= new Timer(_ => PollAndRearm(), null, TimeSpan.Zero, Timeout.InfiniteTimeSpan);
         }
         remove => messageReceived -= value;
     }
@@ -100,28 +105,60 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         }
     }
 
+    private void PollAndRearm()
+    {
+        Poll();
+        try
+        {
+            poller?.Change(PollEvery, Timeout.InfiniteTimeSpan);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
     private void PollLocked()
     {
+        string[] files;
         try
         {
             if (!Directory.Exists(inbox))
                 return;
-            foreach (string file in Directory.GetFiles(inbox, "*.json").Order(StringComparer.Ordinal))
+            files = Directory.GetFiles(inbox, "*.json");
+        }
+        catch (Exception e)
+        {
+            WarnOnce(inbox, $"The messaging inbox cannot be read ({e.Message}).");
+            return;
+        }
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string file in files)
+        {
+            // The poller runs on a timer thread: nothing one file does may end the game or stop the others.
+            try
             {
                 // A file being copied in may not read yet; it counts as bad only once it has settled.
                 bool settled = DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > SettleTime;
-                FirebaseMessage? message = Read(file, warn: settled);
+                FirebaseMessage? message = Read(file, out string problem);
                 if (message is null && !settled)
                     continue;
+                if (message is null)
+                    log.Warning($"Message {Path.GetFileName(file)} does not read ({problem.TrimEnd('.')}); moved to the bad folder.");
                 MoveAside(file, message is null ? "bad" : "read");
                 if (message is not null)
                     arrived.Enqueue(message);
             }
+            catch (Exception e)
+            {
+                WarnOnce(file, $"Message {Path.GetFileName(file)} cannot be moved out of the inbox ({e.Message}); it is skipped.");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The messaging inbox cannot be read ({e.Message}).");
-        }
+    }
+
+    private void WarnOnce(string what, string text)
+    {
+        if (stuck.Add(what))
+            log.Warning(text);
     }
 
     public void Dispose()
@@ -130,11 +167,17 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
         poller = null;
     }
 
-    private FirebaseMessage? Read(string file, bool warn)
+    private static FirebaseMessage? Read(string file, out string problem)
     {
+        FileReadResult read = SafeFile.ReadText(file, MaxMessageBytes);
+        if (!read.IsRead)
+        {
+            problem = read.Problem;
+            return null;
+        }
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using JsonDocument doc = JsonDocument.Parse(read.Text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new JsonException("a message is a JSON object");
@@ -148,6 +191,7 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
                     data[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
             }
             string link = Text(root, "link");
+            problem = "";
             return new FirebaseMessage
             {
                 From = Text(root, "from"),
@@ -156,10 +200,10 @@ public sealed class LocalMessaging : IMessagingPlatform, IDisposable
                 Data = data,
             };
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            if (warn)
-                log.Warning($"Message {Path.GetFileName(file)} does not read ({e.Message}); moved to the bad folder.");
+            // Not only malformed JSON: a string such as "\ud800" parses but cannot become text.
+            problem = e.Message;
             return null;
         }
     }

@@ -11,6 +11,11 @@ public sealed class LocalRemoteConfig : IRemoteConfigPlatform
 {
     public const string ActiveFileName = "remoteconfig-active.json";
 
+    /// <summary>A remote configuration is a handful of switches; an answer or file far larger is refused.</summary>
+    public const int MaxBytes = 256 * 1024;
+
+    private static readonly HttpGetOptions HttpLimits = new(MaxBytes, LoopbackOnly: true);
+
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly ServiceKitSettings settings;
@@ -101,7 +106,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigPlatform
             // The stand-in server runs on this machine; anything else would be a real outside service.
             if (!Uri.TryCreate(source, UriKind.Absolute, out Uri? uri) || !uri.IsLoopback)
                 throw Fail("The remote configuration address must be on this machine (127.0.0.1, localhost or ::1).");
-            HttpResult result = await platform.GetAsync(uri.AbsoluteUri).ConfigureAwait(false);
+            HttpResult result = await platform.GetAsync(uri.AbsoluteUri, HttpLimits).ConfigureAwait(false);
             if (!result.Success || result.Body is null)
                 throw Fail($"The remote configuration server did not answer ({result.Error}).");
             return result.Body;
@@ -112,9 +117,11 @@ public sealed class LocalRemoteConfig : IRemoteConfigPlatform
         {
             if (string.IsNullOrEmpty(folder))
                 continue;
-            string path = Path.Combine(folder, source);
-            if (File.Exists(path))
-                return await File.ReadAllTextAsync(path).ConfigureAwait(false);
+            FileReadResult read = SafeFile.ReadText(Path.Combine(folder, source), MaxBytes);
+            if (read.IsRead)
+                return read.Text;
+            if (read.Status != FileReadStatus.Missing)
+                throw Fail($"The remote configuration file {source} cannot be read ({read.Problem}).");
         }
         throw Fail($"The remote configuration file {source} is not there.");
     }
@@ -130,43 +137,42 @@ public sealed class LocalRemoteConfig : IRemoteConfigPlatform
     {
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(text, ReadOptions);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw Fail("the answer is not a JSON object of values.");
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
-            {
-                values[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.String => p.Value.GetString() ?? "",
-                    JsonValueKind.True => "true",
-                    JsonValueKind.False => "false",
-                    JsonValueKind.Null => "",
-                    _ => p.Value.GetRawText(),
-                };
-            }
-            return values;
+            return ParseQuietly(text);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            throw Fail($"the answer is not JSON ({e.Message}).");
+            // Not only malformed JSON: a key or value such as "\ud800" parses but cannot become text.
+            throw Fail($"the answer does not read ({e.Message.TrimEnd('.')}).");
         }
     }
 
-    private IReadOnlyDictionary<string, string> LoadActive()
+    private IReadOnlyDictionary<string, string> LoadActive() =>
+        SafeFile.TryLoad(ActiveFilePath, ParseQuietly, log, "The activated remote configuration", "starting without remote values",
+            out Dictionary<string, string>? values, setAside: true, MaxBytes) ? values! : new Dictionary<string, string>();
+
+    private static Dictionary<string, string> ToValues(JsonElement root)
     {
-        string path = ActiveFilePath;
-        if (!File.Exists(path))
-            return new Dictionary<string, string>();
-        try
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (JsonProperty p in root.EnumerateObject())
         {
-            return Parse(File.ReadAllText(path));
+            values[p.Name] = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString() ?? "",
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                JsonValueKind.Null => "",
+                _ => p.Value.GetRawText(),
+            };
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The kept remote configuration does not read ({e.Message}); starting without remote values.");
-            return new Dictionary<string, string>();
-        }
+        return values;
+    }
+
+    private static Dictionary<string, string> ParseQuietly(string text)
+    {
+        using JsonDocument doc = JsonDocument.Parse(text, ReadOptions);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("it is not a JSON object of values");
+        return ToValues(doc.RootElement);
     }
 
     private void SaveActive(IReadOnlyDictionary<string, string> values)

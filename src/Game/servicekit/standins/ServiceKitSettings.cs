@@ -72,27 +72,37 @@ public sealed class ServiceKitSettings
 
     /// <summary>
     /// Reads the shipped file, then lays the data folder's file over it. A file that is missing is
-    /// skipped; one that does not read is reported as a warning and skipped.
+    /// skipped; one that does not read is reported as a warning and skipped (the data folder's copy is
+    /// also set aside). A duration that is not a number of seconds from zero up keeps the value before it.
     /// </summary>
     public static ServiceKitSettings Load(string? shippedFile, string? overrideFile, Logger log)
     {
         var settings = new ServiceKitSettings();
-        Overlay(settings, shippedFile, log);
-        Overlay(settings, overrideFile, log);
+        Overlay(settings, shippedFile, log, setAside: false);
+        Overlay(settings, overrideFile, log, setAside: true);
         return settings;
     }
 
-    private static void Overlay(ServiceKitSettings settings, string? file, Logger log)
+    private static void Overlay(ServiceKitSettings settings, string? file, Logger log, bool setAside)
     {
-        if (string.IsNullOrEmpty(file) || !File.Exists(file))
+        if (string.IsNullOrEmpty(file))
             return;
-        try
-        {
-            JsonRecord.Populate(File.ReadAllText(file), settings);
-        }
-        catch (Exception e) when (e is JsonRecordException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Service settings {Path.GetFileName(file)} do not read ({e.Message}); keeping the values before it.");
-        }
+        ServiceKitSettings before = settings.Clone();
+        if (!SettingsFile.Overlay(file, settings, log, "The service settings", setAside))
+            return;
+        string name = Path.GetFileName(file);
+        KeepDuration(ref settings.adFillDelaySeconds, before.adFillDelaySeconds, nameof(adFillDelaySeconds), name, log);
+        KeepDuration(ref settings.interstitialSeconds, before.interstitialSeconds, nameof(interstitialSeconds), name, log);
+        KeepDuration(ref settings.rewardedSeconds, before.rewardedSeconds, nameof(rewardedSeconds), name, log);
+        KeepDuration(ref settings.dependencyCheckSeconds, before.dependencyCheckSeconds, nameof(dependencyCheckSeconds), name, log);
+    }
+
+    // NaN would never fill an ad, an infinity never end one, a negative wait is no wait the file meant.
+    private static void KeepDuration(ref float value, float before, string member, string file, Logger log)
+    {
+        if (float.IsFinite(value) && value >= 0f)
+            return;
+        log.Warning($"Service settings {file}: {member} must be a number of seconds from 0 up, not {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}; keeping {before.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        value = before;
     }
 }
