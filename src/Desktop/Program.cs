@@ -37,7 +37,7 @@ public static class Program
         }
 
         string dataDir = DataFolder.Resolve(options.DataDir);
-        bool dataFolderMade = DataFolder.TryCreate(dataDir, out string dataFolderProblem);
+        bool dataFolderMade = DataFolder.TryCreate(dataDir, out _);
 
         var log = new Logger(console: true);
         FileLogSink? fileLog = null;
@@ -54,12 +54,10 @@ public static class Program
             }
         }
 
+        // The store logs why; the player hears it once, before the first save fails.
         var notices = new NoticeBoard();
         if (!dataFolderMade)
-        {
-            log.Warning($"The data folder '{dataDir}' cannot be made ({dataFolderProblem}); the game runs but saves nothing.");
             notices.Post(FilePreferenceStore.CannotSaveNotice, $"Progress cannot be saved: the folder {dataDir} cannot be made. You can keep playing.");
-        }
 
         DesktopPlatform? platform = null;
         World? world = null;

@@ -91,6 +91,20 @@ public sealed class HostAndLaunchTests
         }
     }
 
+    [Theory]
+    [InlineData(":0", null, true, false)]
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData(null, null, true, true)]
+    [InlineData("", "", true, true)]
+    [InlineData(null, null, false, false)]
+    public void AWindowWithoutADisplayIsRefusedWithAClearMessage(string? display, string? wayland, bool linux, bool refused)
+    {
+        string? why = LaunchOptions.MissingDisplay(name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null }, linux);
+        Assert.Equal(refused, why is not null);
+        if (refused)
+            Assert.Contains("--headless", why, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string> GoodCommandLines => new()
     {
         { "", "window" },

@@ -96,6 +96,95 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(File.Exists(store.QuarantinedPath));
     }
 
+    [Theory]
+    [InlineData("bad byte")]
+    [InlineData("lone surrogate")]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("oversized")]
+    public void ABadFileOfAnyKindIsSetAsideAndTheStoreSavesAfresh(string kind)
+    {
+        BadFiles.Make(PrefsPath, kind, "{\"strings\":{\"_data\":\"@\"}}");
+        (Logger log, CaptureLogSink capture) = NewLog();
+        var notices = new NoticeBoard();
+
+        var store = new FilePreferenceStore(PrefsPath, log, notices);
+
+        Assert.False(store.HasKey("_data"));
+        Assert.Contains(PrefsPath, Assert.Single(capture.Warnings), StringComparison.Ordinal);
+        Assert.True(Path.Exists(store.QuarantinedPath));
+        Assert.Equal([FilePreferenceStore.SetAsideNotice], notices.PostedKeys);
+        store.SetInt("money", 3);
+        store.Save();
+        Assert.Equal(3, new FilePreferenceStore(PrefsPath).GetInt("money"));
+    }
+
+    [Theory]
+    [InlineData("locked by another program")]
+    [InlineData("a folder in its place")]
+    public void ASaveThatCannotBeReadIsNeverReplacedAndThePlayerIsToldOnce(string kind)
+    {
+        byte[] save = "{\"ints\":{\"money\":987654}}"u8.ToArray();
+        FileStream? holder = null;
+        if (kind == "a folder in its place")
+        {
+            Directory.CreateDirectory(PrefsPath);
+        }
+        else
+        {
+            File.WriteAllBytes(PrefsPath, save);
+            holder = new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+        (Logger log, CaptureLogSink capture) = NewLog();
+        var notices = new NoticeBoard();
+        try
+        {
+            var store = new FilePreferenceStore(PrefsPath, log, notices);
+            Assert.True(store.WritesBlocked);
+            Assert.Equal(0, store.GetInt("money"));
+            store.SetInt("money", 100);
+            store.Save();
+            store.Save();
+            // The run goes on in memory.
+            Assert.Equal(100, store.GetInt("money"));
+            Assert.Equal(0, store.FlushCount);
+        }
+        finally
+        {
+            holder?.Dispose();
+        }
+
+        Assert.Contains("will not save", Assert.Single(capture.Warnings), StringComparison.Ordinal);
+        Assert.Equal([FilePreferenceStore.UnreadableNotice], notices.PostedKeys);
+        if (holder is not null)
+            Assert.Equal(save, File.ReadAllBytes(PrefsPath));
+        else
+            Assert.Empty(Directory.GetFileSystemEntries(PrefsPath));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void AFolderWhereNothingCanBeSavedIsToldOnceAndTheStoreGoesOn()
+    {
+        string blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        (Logger log, CaptureLogSink capture) = NewLog();
+        var notices = new NoticeBoard();
+
+        var store = new FilePreferenceStore(Path.Combine(blocker, FilePreferenceStore.DefaultFileName), log, notices);
+        for (int i = 0; i < 3; i++)
+        {
+            store.SetInt("money", i);
+            store.Save();
+        }
+
+        Assert.Equal(2, store.GetInt("money"));
+        Assert.Single(capture.Errors);
+        Assert.Equal([FilePreferenceStore.CannotSaveNotice], notices.PostedKeys);
+        Assert.True(notices.TryTake(out string text));
+        Assert.Contains(blocker, text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void UnknownSectionsFromANewerVersionAreNotCorruption()
     {

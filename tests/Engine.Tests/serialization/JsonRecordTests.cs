@@ -171,6 +171,11 @@ public class JsonRecordTests
     [InlineData("{\"numbers\":[1,null]}", "numbers[1]")]
     [InlineData("{\"items\":[{\"count\":true}]}", "items[0].count")]
     [InlineData("{\"position\":null}", "position")]
+    // Valid JSON whose strings cannot become text: a read error, never an InvalidOperationException.
+    [InlineData("{\"text\":\"\\ud800\"}", "")]
+    [InlineData("{\"mood\":\"\\udc00\"}", "")]
+    [InlineData("{\"\\ud800\":1}", "")]
+    [InlineData("{\"items\":[{\"name\":\"a\\ud800b\"}]}", "")]
     public void BadTextsFailWithTheMemberNamed(string text, string member)
     {
         var e = Assert.Throws<JsonRecordException>(() => JsonRecord.Deserialize<Sample>(text));
@@ -191,6 +196,8 @@ public class JsonRecordTests
         Assert.False(s.flag);
 
         Assert.Throws<JsonRecordException>(() => JsonRecord.Populate("{\"whole\":12,\"flag\":\"no\"}", s));
+        Assert.Equal(11, s.whole);
+        Assert.Throws<JsonRecordException>(() => JsonRecord.Populate("{\"whole\":13,\"text\":\"\\ud800\"}", s));
         Assert.Equal(11, s.whole);
     }
 
