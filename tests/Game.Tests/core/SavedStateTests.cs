@@ -75,7 +75,7 @@ public class SavedStateTests
         Assert.True(boot.Game.skin[0, 1]);
         Assert.Equal(3, boot.Game.userdata.saveStar[7]);
         Assert.Equal(3, prefs.GetInt("SaveStar7"));
-        Assert.Contains(boot.Log.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Contains(boot.Log.Warnings, e => e.Contains("unreadable", StringComparison.Ordinal));
     }
 
     [Fact]

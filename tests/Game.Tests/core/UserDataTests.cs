@@ -99,7 +99,10 @@ public class UserDataTests
     [InlineData("{\"playerCharacter\":1.5}")]
     [InlineData("{\"throwfood\":[1,\"x\"]}")]
     [InlineData("{\"saveStar\":{}}")]
-    public void AnUnreadableRecordLogsAnErrorAndGivesTheDefaults(string stored)
+    // Valid JSON whose strings cannot become text.
+    [InlineData("{\"playerCharacter\":\"\\ud800\"}")]
+    [InlineData("{\"\\udc00\":true}")]
+    public void AnUnreadableRecordIsKeptAsideWithAWarningAndGivesTheDefaults(string stored)
     {
         using var t = new CoreTestWorld();
         t.Prefs.SetString("_data", stored);
@@ -107,8 +110,14 @@ public class UserDataTests
         UserData data = UserData.Load();
 
         Assert.Equal(FreshText, JsonRecord.Serialize(data));
-        string error = Assert.Single(t.Log.Errors);
-        Assert.Contains(stored, error); // the text is kept in the log for recovery
+        Assert.Empty(t.Log.Errors);
+        string warning = Assert.Single(t.Log.Warnings);
+        // The text is kept in the store for recovery, so the next save cannot destroy it.
+        string kept = Assert.Single(t.Prefs.Keys, k => k.StartsWith("_data.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(stored, t.Prefs.GetString(kept));
+        Assert.Contains(kept, warning, StringComparison.Ordinal);
+        Assert.False(t.Prefs.HasKey("_data"));
+        Assert.Equal([UserData.NOTICE_UNREADABLE], t.World.Notices.PostedKeys);
     }
 
     [Theory]

@@ -37,8 +37,15 @@ public class CrossPromotionTests
     [InlineData("{\"Package\":\"x\"}")]
     [InlineData("[1, 2]")]
     [InlineData("[], \"apps\": null")]
+    [InlineData("[{\"Title\":\"\\ud800\"}]")]
+    [InlineData("oversized")]
     public void A_download_that_does_not_read_as_a_list_leaves_the_cached_one(string body)
     {
+        if (body == "oversized")
+        {
+            string app = App("com.quorvel.bakery", "Bakery");
+            body = "[" + string.Join(",", Enumerable.Repeat(app, SDKController.CrossPromotionLimits.MaxBytes / app.Length + 1)) + "]";
+        }
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(SDKController.CP_CACHE_KEY, CachedList);
         using var game = new ServicesGame(ServicesGame.WithPromoHost, http => http.HttpAnswers[Request] = body, prefs);
@@ -55,6 +62,7 @@ public class CrossPromotionTests
     [InlineData("{}")]
     [InlineData("{\"apps\":null}")]
     [InlineData("{\"apps\":7}")]
+    [InlineData("{\"apps\":[{\"Title\":\"\\ud800\"}]}")]
     public void A_cached_list_that_does_not_read_leaves_the_list_in_use(string cached)
     {
         using var game = new ServicesGame();
@@ -66,6 +74,10 @@ public class CrossPromotionTests
         sdk.Init();
 
         Assert.Same(inUse, sdk.cpApps);
+        // The bad cache is kept aside, so the next download does not silently replace what was there.
+        string kept = Assert.Single(game.Prefs.Keys, k => k.StartsWith(SDKController.CP_CACHE_KEY + ".corrupt-", StringComparison.Ordinal));
+        Assert.Equal(cached, game.Prefs.GetString(kept));
+        Assert.Contains(game.Log.Warnings, w => w.Contains(kept, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -92,7 +92,8 @@ public class RemoteConfigTests : IDisposable
             File.WriteAllText(Path.Combine(data, LocalRemoteConfig.ActiveFileName), "not json at all");
             using var kit = new KitHost(dataPath: data);
             Assert.Equal("", kit.Service<FirebaseRemoteConfigService>().GetStringValueRemoteConfig("SL2"));
-            Assert.Contains(kit.Log.Warnings, w => w.StartsWith("The kept remote configuration does not read", StringComparison.Ordinal));
+            Assert.Contains(kit.Log.Warnings, w => w.StartsWith("The activated remote configuration", StringComparison.Ordinal) && w.Contains("cannot be read", StringComparison.Ordinal));
+            Assert.Single(Directory.GetFiles(data, LocalRemoteConfig.ActiveFileName + ".corrupt-*"));
         }
         finally
         {

@@ -49,12 +49,33 @@ public class SettingsTests : IDisposable
         using HeadlessHost host = Host();
         ServiceKitSettings s = ServiceKitSettings.Current;
         Assert.Equal((2.5f, false), (s.adFillDelaySeconds, s.adNoFill));
-        Assert.Contains(host.Capture.Warnings, w => w.StartsWith("Service settings servicekit.json do not read", StringComparison.Ordinal));
+        Assert.Contains(host.Capture.Warnings, w => w.StartsWith("The service settings '" + Path.Combine(data, "servicekit.json") + "' cannot be read", StringComparison.Ordinal));
 
+        // The bad data-folder copy is kept aside; with no shipped copy the service goes without its keys.
         Assert.Null(ConfigurationService.GetConfiguration<IronSourceService, IronSourceConfiguration>());
-        Assert.Contains(host.Capture.Warnings, w => w.StartsWith("The ironsource configuration does not read", StringComparison.Ordinal));
+        Assert.Contains(host.Capture.Warnings, w => w.Contains("ironsource.json' cannot be read", StringComparison.Ordinal));
         Assert.Contains("Could not found ironsource asset", host.Capture.Errors);
+        Assert.Single(Directory.GetFiles(data, "servicekit.json.corrupt-*"));
+        Assert.Single(Directory.GetFiles(data, "ironsource.json.corrupt-*"));
         Assert.DoesNotContain(host.Capture.Entries, e => e.Text.Contains("broken", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("adFillDelaySeconds", "\"NaN\"")]
+    [InlineData("interstitialSeconds", "\"Infinity\"")]
+    [InlineData("rewardedSeconds", "\"-Infinity\"")]
+    [InlineData("dependencyCheckSeconds", "-0.5")]
+    public void A_duration_that_is_not_seconds_from_zero_up_is_refused_and_the_value_before_it_stays(string member, string value)
+    {
+        File.WriteAllText(Path.Combine(shipped, "servicekit.json"), $$"""{"{{member}}": 3.0}""");
+        File.WriteAllText(Path.Combine(data, "servicekit.json"), $$"""{"{{member}}": {{value}}, "adNoFill": true}""");
+
+        using HeadlessHost host = Host();
+        ServiceKitSettings s = ServiceKitSettings.Current;
+        Assert.Equal(3f, (float)typeof(ServiceKitSettings).GetField(member)!.GetValue(s)!);
+        // The rest of the file still counts.
+        Assert.True(s.adNoFill);
+        Assert.Contains(member, Assert.Single(host.Capture.Warnings), StringComparison.Ordinal);
     }
 
     [Fact]
