@@ -60,13 +60,21 @@ public class RemoteConfigTests : IDisposable
     [InlineData("{ \"SL2\": ")]
     [InlineData("[\"SL2\"]")]
     [InlineData("")]
+    [InlineData("{\"SL2\": \"\\ud800\"}")]
+    [InlineData("{\"SL2\": \"@\"}")]
+    [InlineData("oversized")]
     public void A_malformed_answer_is_a_warning_and_the_values_in_force_stay(string answer)
     {
         string data = KitHost.NewDataFolder();
         try
         {
             File.WriteAllText(Path.Combine(data, LocalRemoteConfig.ActiveFileName), """{"SL2": "kept"}""");
-            WriteSource(data, answer);
+            if (answer == "oversized")
+                WriteSource(data, "{\"SL2\": \"" + new string('x', LocalRemoteConfig.MaxBytes) + "\"}");
+            else if (answer.Contains('@', StringComparison.Ordinal))
+                File.WriteAllBytes(Path.Combine(data, "remoteconfig.json"), [.. System.Text.Encoding.ASCII.GetBytes(answer.Split('@')[0]), 0xFF, .. System.Text.Encoding.ASCII.GetBytes(answer.Split('@')[1])]);
+            else
+                WriteSource(data, answer);
             using var kit = new KitHost(dataPath: data, settings: s => s.remoteConfigSource = "remoteconfig.json");
             WaitForFetch(kit);
 
@@ -122,6 +130,16 @@ public class RemoteConfigTests : IDisposable
         {
             WaitForFetch(kit);
             Assert.Equal("from_server", kit.Service<FirebaseRemoteConfigService>().GetStringValueRemoteConfig("SL2"));
+        }
+        completions.Clear();
+        // A value of any size is not a remote switch: the answer is capped.
+        string huge = "{\"SL2\":\"" + new string('x', LocalRemoteConfig.MaxBytes) + "\"}";
+        using (var kit = new KitHost(settings: s => s.remoteConfigSource = Local, beforeBoot: w => ((QuarantineNight.Engine.NullPlatform)w.Platform).HttpAnswers[Local] = huge))
+        {
+            WaitForFetch(kit);
+            Assert.Equal([false], completions);
+            Assert.Contains(kit.Log.Warnings, w => w.Contains("larger than", StringComparison.Ordinal));
+            Assert.Equal("", kit.Service<FirebaseRemoteConfigService>().GetStringValueRemoteConfig("SL2"));
         }
         completions.Clear();
         const string Outside = "http://config.example.com/remote-config";
