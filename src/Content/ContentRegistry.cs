@@ -20,9 +20,9 @@ public static class ContentRegistry
     public static Func<World, float, bool?> SmokeScript { get; } = GameSmoke.Step;
 
     /// <summary>Single screens or scenes that <c>--scene NAME</c> can open for a look, by name.</summary>
-    public static IReadOnlyDictionary<string, Action<World>> Showcases => showcases;
+    public static IReadOnlyDictionary<string, Action<World>> Showcases => ShowcaseOpeners;
 
-    private static readonly Dictionary<string, Action<World>> showcases = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action<World>> ShowcaseOpeners = new(StringComparer.OrdinalIgnoreCase);
 
     public static void RegisterAll(World world)
     {
@@ -40,5 +40,5 @@ public static class ContentRegistry
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
 
-    public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;
+    public static void AddShowcase(string name, Action<World> open) => ShowcaseOpeners[name] = open;
 }
