@@ -127,6 +127,11 @@ public sealed class BadFileTests : IDisposable
         UINotice notice = Assert.Single(SceneObject.FindObjectsOfType<UINotice>());
         Assert.True(RunUntil(host, () => notice.Shown.Length > 0, TimeSpan.FromSeconds(3)));
         Assert.Contains("cannot be saved", notice.Shown, StringComparison.Ordinal);
+        // Once in place, a tap on the card sends it away before its time.
+        host.RunSeconds(UINotice.SLIDE_SECONDS + 0.1f);
+        host.Tap(notice);
+        host.RunSeconds(UINotice.SLIDE_SECONDS + 0.1f);
+        Assert.Equal("", notice.Shown);
 
         GameManager.Instance!.Money = 60;
         GameManager.Instance.Money = 70;
