@@ -47,6 +47,7 @@ public sealed partial class World
     private void RunFixedStep()
     {
         Clock.InFixedStep = true;
+        Assets.BeginFixedStep();
         RunPendingStarts();
         RunUpdates(fixedUpdaters, ComponentHooks.FixedUpdate);
         Physics.Step(Clock.FixedDeltaTime);
