@@ -79,7 +79,7 @@ public class SdkControllerTests
     }
 
     [Fact]
-    public void A_run_that_quits_sends_games_in_one_session_at_start_and_at_quit_to_both_logs()
+    public void ARunThatQuitsSendsTheSessionEventAtStartAndAtQuitToBothLogs()
     {
         // The attribution service runs on Android only.
         using var game = new ServicesGame(platform: RuntimePlatform.Android);
