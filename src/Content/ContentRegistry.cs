@@ -35,9 +35,9 @@ public static class ContentRegistry
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);
-        Home.HomeContent.Register(world);
+        MetaGame.Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
-        Room.RoomContent.Register(world);
+        MetaGame.Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
         SmokeScript ??= GameSmoke.Step;
     }
