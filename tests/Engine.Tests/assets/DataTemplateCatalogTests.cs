@@ -65,9 +65,9 @@ public sealed class DataTemplateCatalogTests : IDisposable
         });
     }
 
-    private static SceneObject Build(PartyStage s)
+    private static SceneObject Build(PartyStage s, string path)
     {
-        var rootObject = new SceneObject(s.title);
+        var rootObject = new SceneObject(Path.GetFileName(path));
         PartyHost h = rootObject.AddComponent<PartyHost>();
         h.title = s.title;
         h.coins = s.coins;
@@ -126,7 +126,7 @@ public sealed class DataTemplateCatalogTests : IDisposable
         Catalog().Register(host.World, root);
         ResourceRequest request = Resources.LoadAsync<Template>(PathPrefix + "3");
         Assert.True(host.RunUntil(() => request.IsDone, 1f));
-        Assert.Equal("Garden", SceneObject.Instantiate((Template)request.Asset!).Name);
+        Assert.Equal("Level3", SceneObject.Instantiate((Template)request.Asset!).Name);
     }
 
     public static TheoryData<string, byte[], string, string> Malformed => new()
@@ -190,13 +190,12 @@ public sealed class DataTemplateCatalogTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFolderIsAWarningNotAFailure()
+    public void AMissingFolderIsOneErrorAndNoTemplates()
     {
         var other = new DataTemplateCatalog<PartyStage>("party/Elsewhere", DataFileNaming.Named("Prefabs/X/"), Rules, Build);
         Assert.Empty(other.Discover(root));
         Assert.Empty(other.Register(host.World, root));
-        Assert.Contains("party/Elsewhere", Assert.Single(host.Capture.Warnings), StringComparison.Ordinal);
-        Assert.Empty(host.Capture.Errors);
+        Assert.Contains("party/Elsewhere", Assert.Single(host.Capture.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
