@@ -9,7 +9,7 @@ namespace QuarantineNight.Content.Core;
 /// </summary>
 public static class ContentFiles
 {
-    private static readonly Dictionary<string, IDataTemplateCatalog> catalogs = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, IDataTemplateCatalog> Registered = new(StringComparer.Ordinal);
 
     /// <summary>The folder the build copies the data files to.</summary>
     public static string Root => Path.Combine(AppContext.BaseDirectory, "Content");
@@ -19,8 +19,8 @@ public static class ContentFiles
     {
         get
         {
-            lock (catalogs)
-                return [.. catalogs.Values];
+            lock (Registered)
+                return [.. Registered.Values];
         }
     }
 
@@ -28,8 +28,8 @@ public static class ContentFiles
     public static IReadOnlyList<string> Register(World world, IDataTemplateCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        lock (catalogs)
-            catalogs[catalog.Folder] = catalog;
+        lock (Registered)
+            Registered[catalog.Folder] = catalog;
         return catalog.Register(world, Root);
     }
 }

@@ -30,7 +30,7 @@ public static class PresentationContent
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        RegisterAudio(world, Path.Combine(AssetFolder.Root, "audio"));
+        RegisterAudio(world, AssetLocator.Folder("audio"));
         ContentFiles.Register(world, EffectFiles.Catalog);
         foreach (string food in FoodPictures)
         {
