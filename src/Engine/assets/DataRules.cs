@@ -63,14 +63,13 @@ public sealed class DataRules
     public void Colour(string? hex, string field) =>
         Require(hex is { Length: 7 or 9 } && hex[0] == '#' && hex.AsSpan(1).ContainsAnyExcept(HexDigits) == false, field, $"\"{hex}\" is not a colour #RRGGBB.");
 
-    /// <summary>Runs <paramref name="check"/> on each entry with rules rooted at "field[i]"; a null entry fails.</summary>
+    /// <summary>Runs <paramref name="check"/> on each entry with rules rooted at "field[i]"; a missing list or a null entry fails.</summary>
     public void Each<T>(IReadOnlyList<T?>? items, string field, Action<T, DataRules> check)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(check);
-        if (items is null)
-            return;
-        for (int i = 0; i < items.Count; i++)
+        Require(items is not null, field, "missing.");
+        for (int i = 0; i < items!.Count; i++)
         {
             string at = field + "[" + Text(i) + "]";
             T? item = items[i];

@@ -16,6 +16,7 @@ public sealed class EffectFileTests : IDisposable
 
     [Theory]
     [InlineData("{ \"emitters\": [] }", "emitters", "at least 1")]
+    [InlineData("{ \"holders\": null, \"emitters\": [ { " + Emitter + ", \"fade\": { \"colour\": \"#FFFFFF\" } } ] }", "holders", "missing")]
     [InlineData("{ \"emitters\": [ { " + Emitter + " } ] }", "emitters[0].fade", "one of fade and shift")]
     [InlineData("{ \"emitters\": [ { " + Emitter + ", \"fade\": { \"colour\": \"#FFF\" } } ] }", "emitters[0].fade.colour", "not a colour")]
     [InlineData("{ \"emitters\": [ { " + Emitter + ", \"parent\": \"Ring\", \"fade\": { \"colour\": \"#FFFFFF\" } } ] }", "emitters[0].parent", "no holder \"Ring\"")]
