@@ -1,17 +1,16 @@
 using QuarantineNight.Content.Core;
 using QuarantineNight.Content.Scenery;
 using QuarantineNight.Engine;
+using QuarantineNight.Game.Tests.Core;
 
 namespace QuarantineNight.Game.Tests.Scenery;
 
 /// <summary>The environment layouts' own rules, and the one rule that spans files: a palette name keeps one colour.</summary>
 public sealed class EnvironmentFileTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("qn-environments-").FullName;
+    private readonly ScratchContent scratch = new();
 
-    public EnvironmentFileTests() => Directory.CreateDirectory(Path.Combine(root, EnvironmentFiles.FOLDER));
-
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => scratch.Dispose();
 
     private const string Palette = "\"palette\": [ { \"name\": \"Grass\", \"colour\": \"#7BC950\" } ]";
 
@@ -26,9 +25,7 @@ public sealed class EnvironmentFileTests : IDisposable
     [InlineData("{ " + Palette + " }", "pieces", "missing")]
     public void ABrokenLayoutNamesItsField(string text, string field, string problem)
     {
-        string file = EnvironmentFiles.FOLDER + "/environment-1.json";
-        File.WriteAllText(Path.Combine(root, file), text);
-        var e = Assert.Throws<DataFileException>(() => EnvironmentFiles.Catalog.Check(root, file));
+        DataFileException e = scratch.Refused(EnvironmentFiles.Catalog, "environment-1.json", text);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Problem, StringComparison.Ordinal);
     }
