@@ -21,7 +21,6 @@ public sealed class DataTemplateCatalog<TRecord> : IDataTemplateCatalog
     /// <summary>No hand-written stage comes near this; a larger file is a mistake (or not a stage).</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly DataFileNaming naming;
     private readonly Action<TRecord, DataRules> rules;
@@ -120,39 +119,10 @@ public sealed class DataTemplateCatalog<TRecord> : IDataTemplateCatalog
     /// </summary>
     private static string ReadText(string fullPath, string file)
     {
-        var info = new FileInfo(fullPath);
-        // A link is judged by what it ends at (its own length is that of the name it holds).
-        if (info.LinkTarget is not null)
-            info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
-        if (!info.Exists)
-            throw new DataFileException(file, "", "the file is not there (or is not a regular file).");
-        // A FIFO, a device or a link to one reports no length; opening it could block or never end.
-        if (info.Length == 0)
-            throw new DataFileException(file, "", "the file is empty or not a regular file.");
-        if (info.Length > MaxFileBytes)
-            throw new DataFileException(file, "", $"the file is larger than {MaxFileBytes / 1024} KB.");
-        using var buffer = new MemoryStream((int)info.Length);
-        using (var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            // Stop once past the cap: a file that grew since it was measured is refused too.
-            var chunk = new byte[16 * 1024];
-            int read;
-            while (buffer.Length <= MaxFileBytes && (read = stream.Read(chunk, 0, chunk.Length)) > 0)
-                buffer.Write(chunk, 0, read);
-        }
-        if (buffer.Length > MaxFileBytes)
-            throw new DataFileException(file, "", $"the file is larger than {MaxFileBytes / 1024} KB.");
-        ReadOnlySpan<byte> body = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
-        if (body.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-            body = body[3..];
-        try
-        {
-            return StrictUtf8.GetString(body);
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new DataFileException(file, "", "not UTF-8 text: " + e.Message, e);
-        }
+        FileReadResult read = SafeFile.ReadText(fullPath, MaxFileBytes);
+        if (read.IsRead && read.Text.Length == 0)
+            throw new DataFileException(file, "", "the file is empty.");
+        return read.IsRead ? read.Text : throw new DataFileException(file, "", read.Problem);
     }
 
     private static string WithoutPath(string message, string memberPath) =>
