@@ -15,10 +15,9 @@ public static class ContentRegistry
 
     /// <summary>
     /// The scripted run of <c>--smoke</c>: called once a frame with the seconds since start; answers
-    /// null while running, true when the run passed, false when it failed. Null keeps the default script
-    /// (boot, run two seconds without an error).
+    /// null while running, true when the run passed, false when it failed.
     /// </summary>
-    public static Func<World, float, bool?>? SmokeScript { get; set; }
+    public static Func<World, float, bool?> SmokeScript { get; } = GameSmoke.Step;
 
     /// <summary>Single screens or scenes that <c>--scene NAME</c> can open for a look, by name.</summary>
     public static IReadOnlyDictionary<string, Action<World>> Showcases => showcases;
@@ -35,11 +34,10 @@ public static class ContentRegistry
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);
-        Home.HomeContent.Register(world);
+        MetaGame.Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
-        Room.RoomContent.Register(world);
+        MetaGame.Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
-        SmokeScript ??= GameSmoke.Step;
     }
 
     public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;
