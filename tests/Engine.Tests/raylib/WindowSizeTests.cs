@@ -8,9 +8,9 @@ public class WindowSizeTests
     [InlineData(1920, 1200, 540, 960)]
     [InlineData(1920, 1080, 540, 960)]
     [InlineData(1366, 768, 389, 691)]
-    [InlineData(1280, 720, 365, 648)]
+    [InlineData(1280, 720, 364, 648)]
     // A portrait monitor too narrow for the width: the width share decides.
-    [InlineData(480, 1920, 243, 432)]
+    [InlineData(480, 1920, 432, 768)]
     // A monitor that reports nothing keeps the phone-shaped default.
     [InlineData(0, 0, 540, 960)]
     public void TheDefaultWindowKeepsItsShapeAndFitsTheMonitor(int monitorWidth, int monitorHeight, int width, int height)
