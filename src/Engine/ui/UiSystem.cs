@@ -89,6 +89,9 @@ public sealed class UiSystem
 
     public bool IsDragging => dragging;
 
+    /// <summary>True while the current press belongs to a control: something under it answers presses, clicks or drags.</summary>
+    public bool IsPressOnControl => pressActive && (pressTarget is not null || dragTarget is not null);
+
     /// <summary>True while the pointer is over <paramref name="obj"/> or something under it.</summary>
     public bool IsHovering(SceneObject obj)
     {

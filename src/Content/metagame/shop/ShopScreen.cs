@@ -69,6 +69,9 @@ public static class ShopScreen
         Image panel = UiKit.Panel(t, "Panel", UiKit.Bottom, new Vector2(0f, PanelY), new Vector2(1040f, 790f));
         Transform p = panel.Transform;
         shop.itemText = UiKit.Ribbon(p, catalog.categories.Length > 0 ? catalog.categories[0].name : "", UiKit.Top, new Vector2(0f, 0f), 600f, UiPalette.Purple);
+        // The caption's band stands above the panel's edge: it takes the touch so a drag from it is the panel's.
+        if (shop.itemText.Transform.Parent?.SceneObject.GetComponent<Image>() is { } band)
+            band.RaycastTarget = true;
         Button viewHome = UiKit.IconButton(p, "View Home", UiSprites.ButtonHome, UiKit.TopRight, new Vector2(-40f, -30f), 130f);
         viewHome.OnClick.AddListener(() => shop.ViewHome(true));
 
@@ -80,7 +83,8 @@ public static class ShopScreen
         RectTransform strip = UiKit.Fill(area.Transform, "Strip");
         for (int i = 0; i < catalog.categories.Length; i++)
             shop.skinDetails.Add(BuildPage(strip.Transform, catalog.categories[i]));
-        Swipe swipe = area.SceneObject.AddComponent<Swipe>();
+        // The whole panel swipes, so a drag from a caption or between the cards turns pages, never the room.
+        Swipe swipe = panel.SceneObject.AddComponent<Swipe>();
         swipe.rect = strip;
         swipe.startRectX = strip.AnchoredPosition.X;
         swipe.shop = shop;

@@ -1,6 +1,8 @@
 using QuarantineNight.Engine;
 using QuarantineNight.Game.MetaGame.Room;
+using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.Presentation;
+using QuarantineNight.Game.Tests.MetaGame.Home;
 
 namespace QuarantineNight.Game.Tests.MetaGame.Room;
 
@@ -19,7 +21,8 @@ public sealed class RoomCameraTests
         Transform cam = boot.Room.cam!.Transform;
         float before = cam.EulerAngles.Y;
 
-        boot.Host.Drag(new Vector2(640f, fromRow), new Vector2(440f, toRow), 10);
+        // Between the two choice cards, where nothing but the backdrop takes the press.
+        boot.Host.Drag(new Vector2(540f, fromRow), new Vector2(340f, toRow), 10);
         boot.Host.RunFrames(1);
 
         float after = cam.EulerAngles.Y;
@@ -32,6 +35,33 @@ public sealed class RoomCameraTests
         {
             Assert.Equal(before, after, 3);
         }
+    }
+
+    [Fact]
+    public void ADragThatStartsOnTheShopLeavesTheRoomCameraAndOneOverTheRoomTurnsIt()
+    {
+        using HomeBoot boot = HomeBoot.AtShop();
+        Transform cam = boot.Game.scriptRoom!.cam!.Transform;
+        RectTransform caption = boot.Shop.itemText!.GetComponent<RectTransform>()!;
+        Image card = boot.Page(0).buySkin[1]!.Transform.Parent!.SceneObject.GetComponent<Image>()!;
+        Rect cardBounds = card.RectTransform.CanvasBounds;
+        float band = boot.World.Screen.Height * (1f - CameraRotation.DEAD_ZONE);
+
+        foreach (Vector2 from in new[] { boot.Host.ScreenPointOf(caption), boot.Host.CanvasToScreen(new Vector2(cardBounds.Center.X, cardBounds.YMax - 20f)) })
+        {
+            Assert.True(from.Y < band, "The start lies above the button band.");
+            float before = cam.EulerAngles.Y;
+            boot.Host.Drag(from, from + new Vector2(-300f, -200f), 10);
+            boot.Host.RunSeconds(0.7f);
+            Assert.Equal(before, cam.EulerAngles.Y, 3);
+        }
+
+        // Over the room itself, between the top bar and the play button, the same drag turns it.
+        Vector2 room = new(boot.World.Screen.Width * 0.5f, boot.World.Screen.Height * 0.3f);
+        Assert.Null(boot.World.Ui.Raycast(room));
+        float start = cam.EulerAngles.Y;
+        boot.Host.Drag(room, room + new Vector2(-300f, 0f), 10);
+        Assert.True(Mathf.DeltaAngle(start, cam.EulerAngles.Y) > 1f, "A drag over the room turns its camera.");
     }
 
     [Fact]
