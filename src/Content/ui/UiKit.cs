@@ -77,9 +77,13 @@ public static class UiKit
     }
 
     /// <summary>The dark veil behind a dialog; it swallows touches so nothing below can be pressed.</summary>
-    public static Image Dimmer(Transform parent, float alpha = 0.65f)
+    public const string DimmerName = "Dimmer";
+
+    public const float DimmerAlpha = 0.65f;
+
+    public static Image Dimmer(Transform parent, float alpha = DimmerAlpha)
     {
-        Image img = Backdrop(parent, "Dimmer", UiPalette.Dim.WithAlpha(alpha));
+        Image img = Backdrop(parent, DimmerName, UiPalette.Dim.WithAlpha(alpha));
         img.RaycastTarget = true;
         return img;
     }

@@ -13,13 +13,15 @@ public static class SelectCharacterScreen
     public const string MalePortrait = "Portrait_0_Blue";
     public const string FemalePortrait = "Portrait_1_Orange";
 
+    private const float DimAlpha = 0.55f;
+
     private static AnimatorController? controller;
 
     public static SceneObject Build()
     {
         SceneObject root = UiKit.Screen("SelectCharacter");
         Transform t = root.Transform;
-        UiKit.Dimmer(t, 0.55f);
+        UiKit.Dimmer(t, DimAlpha);
         RectTransform body = UiKit.Node(t, "Body", UiKit.Middle, Vector2.Zero, new Vector2(1000f, 1300f));
         Transform b = body.Transform;
         Label title = UiKit.Heading(b, "Title", "WHO ARE YOU?", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -80f), new Vector2(960f, 140f), UiPalette.Yellow);
@@ -32,7 +34,7 @@ public static class SelectCharacterScreen
         UISelectCharacter select = root.AddComponent<UISelectCharacter>();
         select.male = male;
         select.female = female;
-        select.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("SelectCharacter", "Body", Vector2.Zero));
+        select.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("SelectCharacter", "Body", Vector2.Zero, DimAlpha));
         return root;
     }
 
