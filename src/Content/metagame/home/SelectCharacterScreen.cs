@@ -1,3 +1,4 @@
+using QuarantineNight.Content.Scenery;
 using QuarantineNight.Content.UI;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Animation;
@@ -10,8 +11,10 @@ namespace QuarantineNight.Content.MetaGame.Home;
 /// <summary>"SelectCharacter": the first-run choice between the male and the female figure, each a big portrait card.</summary>
 public static class SelectCharacterScreen
 {
-    public const string MalePortrait = "Portrait_0_Blue";
-    public const string FemalePortrait = "Portrait_1_Orange";
+    /// <summary>Portrait row 0 is short-haired, row 1 long-haired; the colour is the officer's own hair, so card and figure agree.</summary>
+    public static readonly string MalePortrait = "Portrait_0_" + FigureLook.PlayerMale.Hair;
+
+    public static readonly string FemalePortrait = "Portrait_1_" + FigureLook.PlayerFemale.Hair;
 
     private const float DimAlpha = 0.55f;
 
