@@ -47,15 +47,18 @@ public static class SelectCharacterScreen
         Image card = UiKit.Card(parent, name, UiKit.Middle, new Vector2(x, -120f), new Vector2(440f, 680f), color, 50f);
         Button button = card.SceneObject.AddComponent<Button>();
         Transform c = card.Transform;
-        Image frame = UiKit.Card(c, "Frame", UiKit.Top, new Vector2(0f, -215f), new Vector2(340f, 340f), UiPalette.White, 40f);
+        Image frame = UiKit.Card(c, "Frame", UiKit.Top, new Vector2(0f, -235f), new Vector2(310f, 310f), UiPalette.White, 40f);
         frame.RaycastTarget = false;
-        UiKit.Icon(frame.Transform, "Portrait", portrait, UiKit.Middle, Vector2.Zero, 320f);
-        UiKit.Icon(c, "Symbol", symbol, UiKit.TopRight, new Vector2(-42f, -42f), 104f);
-        Label l = UiKit.Heading(c, "Caption", caption, UiKit.HeadingSize, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(400f, 100f));
+        UiKit.Icon(frame.Transform, "Portrait", portrait, UiKit.Middle, Vector2.Zero, 292f);
+        // Inside the rounded corner: the arrow of the mark points into it.
+        Image badge = UiKit.Card(c, "Badge", UiKit.TopRight, new Vector2(-62f, -62f), new Vector2(84f, 84f), UiPalette.White, 42f);
+        badge.RaycastTarget = false;
+        UiKit.Icon(badge.Transform, "Symbol", symbol, UiKit.Middle, Vector2.Zero, 70f);
+        Label l = UiKit.Heading(c, "Caption", caption, UiKit.HeadingSize, UiKit.Bottom, new Vector2(0f, 180f), new Vector2(400f, 100f));
         l.AutoSize = true;
-        Image tap = UiKit.Card(c, "Pick", UiKit.Bottom, new Vector2(0f, 50f), new Vector2(300f, 80f), UiPalette.White.WithAlpha(0.9f), 40f, outline: false);
+        Image tap = UiKit.Card(c, "Pick", UiKit.Bottom, new Vector2(0f, 68f), new Vector2(320f, 104f), UiPalette.White, 52f);
         tap.RaycastTarget = false;
-        UiKit.Text(tap.Transform, "Label", "PICK", UiKit.SmallSize, UiKit.Middle, Vector2.Zero, new Vector2(280f, 70f), UiKit.Darken(color, 0.35f));
+        UiKit.Text(tap.Transform, "Label", "PICK", UiKit.HeadingSize - 8f, UiKit.Middle, new Vector2(0f, 2f), new Vector2(300f, 90f), UiKit.Darken(color, 0.55f));
         return button;
     }
 }
