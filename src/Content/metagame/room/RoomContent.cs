@@ -123,7 +123,8 @@ public static class RoomContent
         room.agentCharacters = [male.Animator, female.Animator];
         room.agentCharacter = male.Animator;
 
-        var camObject = new SceneObject("RoomCamera", root.Transform);
+        var rig = new SceneObject("RoomCameraRig", root.Transform);
+        var camObject = new SceneObject("RoomCamera", rig.Transform);
         camObject.Transform.LocalPosition = CameraPosition;
         camObject.Transform.LocalEulerAngles = CameraEuler;
         Camera cam = camObject.AddComponent<Camera>();
@@ -140,6 +141,9 @@ public static class RoomContent
         rotation.maxRotation = YAW_MAX;
         rotation.speed = 0.6f;
         rotation.cam = cam;
+        RoomCameraFit fit = camObject.AddComponent<RoomCameraFit>();
+        fit.Room = root.Transform;
+        fit.Rig = rig.Transform;
         room.cam = cam;
         room.camScript = rotation;
         return root;
