@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuarantineNight.Content.Core;
 using QuarantineNight.Content.Presentation;
 using QuarantineNight.Content.Scenes;
@@ -20,9 +21,9 @@ public static class ContentRegistry
     public static Func<World, float, bool?> SmokeScript { get; } = GameSmoke.Step;
 
     /// <summary>Single screens or scenes that <c>--scene NAME</c> can open for a look, by name.</summary>
-    public static IReadOnlyDictionary<string, Action<World>> Showcases => showcases;
+    public static IReadOnlyDictionary<string, Action<World>> Showcases => ShowcaseOpeners;
 
-    private static readonly Dictionary<string, Action<World>> showcases = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action<World>> ShowcaseOpeners = new(StringComparer.OrdinalIgnoreCase);
 
     public static void RegisterAll(World world)
     {
@@ -40,5 +41,25 @@ public static class ContentRegistry
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
 
-    public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;
+    public static void AddShowcase(string name, Action<World> open) => ShowcaseOpeners[name] = open;
+
+    /// <summary>Everything <c>--scene NAME</c> can open: the registered scenes by name, then the showcases.</summary>
+    public static IEnumerable<string> OpenableNames(World world) =>
+        world.SceneManager.RegisteredScenes.Select(s => s.Name).Concat(ShowcaseOpeners.Keys);
+
+    /// <summary>Opens a scene (by build index or name) or a showcase; false when nothing has that name.</summary>
+    public static bool TryOpen(World world, string wanted)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if ((int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && world.SceneManager.IsRegistered(index))
+            || world.SceneManager.TryGetBuildIndex(wanted, out index))
+        {
+            world.SceneManager.LoadSceneNow(index);
+            return true;
+        }
+        if (!ShowcaseOpeners.TryGetValue(wanted, out Action<World>? open))
+            return false;
+        open(world);
+        return true;
+    }
 }

@@ -1,4 +1,5 @@
 using QuarantineNight.Content.Core;
+using QuarantineNight.Content.ZombieEscape;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Engine.UI;
@@ -24,7 +25,7 @@ public static class GameScene
     public static readonly Vector3 HomeLeftPosition = new(-3.5f, 0f, 9f);
     public static readonly Vector3 HomeRightPosition = new(3.5f, 0f, 9f);
 
-    private static readonly List<(string Name, Action<GameSceneSlots> Fill)> parts = new();
+    private static readonly List<(string Name, Action<GameSceneSlots> Fill)> Parts = new();
 
     public static void Register(World world)
     {
@@ -35,13 +36,13 @@ public static class GameScene
     /// <summary>Adds (or, under the same name, replaces) a part of the scene.</summary>
     public static void AddPart(string name, Action<GameSceneSlots> fill)
     {
-        lock (parts)
+        lock (Parts)
         {
-            int at = parts.FindIndex(p => p.Name == name);
+            int at = Parts.FindIndex(p => p.Name == name);
             if (at >= 0)
-                parts[at] = (name, fill);
+                Parts[at] = (name, fill);
             else
-                parts.Add((name, fill));
+                Parts.Add((name, fill));
         }
     }
 
@@ -82,7 +83,7 @@ public static class GameScene
         slots.ResourceManager = rm;
 
         ResourceManagerZombie rmz = new SceneObject("ResourceManagerZombie").AddComponent<ResourceManagerZombie>();
-        CoreContent.Apply(rmz);
+        ZombieEscapeContent.Apply(rmz);
         slots.ResourceManagerZombie = rmz;
 
         GameManager gm = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -104,8 +105,8 @@ public static class GameScene
         slots.Joystick = NewJoystick();
 
         (string Name, Action<GameSceneSlots> Fill)[] snapshot;
-        lock (parts)
-            snapshot = [.. parts];
+        lock (Parts)
+            snapshot = [.. Parts];
         foreach ((string name, Action<GameSceneSlots> fill) in snapshot)
         {
             try

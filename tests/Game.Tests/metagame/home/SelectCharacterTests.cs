@@ -14,7 +14,7 @@ public class SelectCharacterTests
     [Theory]
     [InlineData(false, PLAYER_CHARACTER.MALE)]
     [InlineData(true, PLAYER_CHARACTER.FEMALE)]
-    public void The_first_run_asks_for_the_figure_and_a_restart_goes_straight_home_with_it(bool female, PLAYER_CHARACTER expected)
+    public void TheFirstRunAsksForTheFigureAndARestartGoesStraightHomeWithIt(bool female, PLAYER_CHARACTER expected)
     {
         var prefs = new MemoryPreferenceStore();
         string data = HomeBoot.NewDataFolder();
@@ -47,7 +47,7 @@ public class SelectCharacterTests
         Assert.False(UIManager.IsShowing(second.Ui.selectChar));
     }
     [Fact]
-    public void Each_choice_card_shows_the_hair_of_the_figure_that_stands_in_the_room()
+    public void EachChoiceCardShowsTheHairOfTheFigureThatStandsInTheRoom()
     {
         using var boot = new HomeBoot();
         UISelectCharacter select = boot.Ui.uiSelectChar!;
