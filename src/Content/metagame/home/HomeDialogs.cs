@@ -23,11 +23,11 @@ internal static class HomeDialogs
         var c = new AnimatorController(name);
         c.AddState(STATE_OPEN, 0.4f, false,
             new Fade { Path = UiKit.DimmerName, From = 0f, To = dimAlpha, End = 0.6f },
-            new ScaleBetween { Bone = panelPath, From = 0.6f, To = 1f, Ease = Ease.OutBack },
+            new ScaleBetween { Path = panelPath, From = 0.6f, To = 1f, Ease = Ease.OutBack },
             new SlideAnchored { Path = panelPath, From = panelAt + new Vector2(0f, -260f), To = panelAt, Ease = Ease.OutBack });
         AnimatorState close = c.AddState(STATE_CLOSE, 0.3f, false,
             new Fade { Path = UiKit.DimmerName, From = dimAlpha, To = 0f },
-            new ScaleBetween { Bone = panelPath, From = 1f, To = 0f, Ease = Ease.InBack },
+            new ScaleBetween { Path = panelPath, From = 1f, To = 0f, Ease = Ease.InBack },
             new SlideAnchored { Path = panelPath, From = panelAt, To = panelAt + new Vector2(0f, -200f), Ease = Ease.InCubic });
         if (closeEvent is not null)
             close.AddEvent(1f, closeEvent);
