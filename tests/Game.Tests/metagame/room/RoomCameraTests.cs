@@ -1,5 +1,6 @@
 using QuarantineNight.Engine;
 using QuarantineNight.Game.MetaGame.Room;
+using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.Presentation;
 using QuarantineNight.Game.Tests.MetaGame.Home;
@@ -95,5 +96,26 @@ public sealed class RoomCameraTests
         Assert.Equal(SettingRoom.VIEW_FIELD_OF_VIEW, boot.Room.cam.FieldOfView);
         Assert.Equal(SettingRoom.ViewPosition, cam.LocalPosition);
         Assert.True(Quaternion.Angle(Quaternion.Euler(SettingRoom.CeilingView), cam.Rotation) < 0.1f);
+    }
+    [Fact]
+    public void AWideWindowNarrowsTheRoomViewInsideTheWallsAndAPhoneShapedOneGetsTheGamesViewBack()
+    {
+        using var boot = new RoomBoot();
+        Camera cam = boot.Room.cam!;
+        Assert.Equal(SettingRoom.VIEW_FIELD_OF_VIEW, cam.FieldOfView);
+        Vector3 placed = cam.Transform.LocalPosition;
+
+        boot.Host.ResizeScreen(1920, 1080);
+        boot.Host.RunFrames(2);
+        Assert.True(cam.FieldOfView < SettingRoom.VIEW_FIELD_OF_VIEW - 5f, $"Still {cam.FieldOfView} wide.");
+        // The game's own placing is untouched: the step inside is the rig's.
+        Assert.Equal(placed, cam.Transform.LocalPosition);
+        Vector3 inRoom = boot.Room.Transform.InverseTransformPoint(cam.Transform.Position);
+        Assert.True(inRoom.Y < 4.6f && inRoom.Z < 5.5f, $"The camera stands at {inRoom}, outside the walls.");
+
+        boot.Host.ResizeScreen(1080, 1920);
+        boot.Host.RunFrames(2);
+        Assert.Equal(SettingRoom.VIEW_FIELD_OF_VIEW, cam.FieldOfView);
+        Assert.Equal(placed, boot.Room.Transform.InverseTransformPoint(cam.Transform.Position));
     }
 }
