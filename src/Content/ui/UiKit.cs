@@ -67,10 +67,13 @@ public static class UiKit
 
     // ---- backgrounds -----------------------------------------------------------------------------
 
-    /// <summary>A solid colour over the whole parent; takes touches.</summary>
+    /// <summary>How far a backdrop reaches past the canvas on each side: over the bars of any window.</summary>
+    public const float BackdropOverhang = 6000f;
+
+    /// <summary>A solid colour over the whole parent and on under the side bars of a wide window; takes touches.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
-        RectTransform rt = Fill(parent, name);
+        RectTransform rt = Fill(parent, name, -BackdropOverhang, 0f, -BackdropOverhang, 0f);
         Image img = rt.SceneObject.AddComponent<Image>();
         img.Color = color;
         return img;

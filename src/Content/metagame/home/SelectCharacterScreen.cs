@@ -26,6 +26,7 @@ public static class SelectCharacterScreen
         Transform t = root.Transform;
         UiKit.Dimmer(t, DimAlpha);
         RectTransform body = UiKit.Node(t, "Body", UiKit.Middle, Vector2.Zero, new Vector2(1000f, 1300f));
+        body.SceneObject.AddComponent<ShrinkToCanvas>().DesignHeight = 1400f;
         Transform b = body.Transform;
         Label title = UiKit.Heading(b, "Title", "WHO ARE YOU?", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -80f), new Vector2(960f, 140f), UiPalette.Yellow);
         UiKit.Outline(title, 8f);
