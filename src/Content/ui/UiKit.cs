@@ -94,7 +94,9 @@ public static class UiKit
     /// <summary>An invisible full-screen touch catcher: shown, no control below it responds.</summary>
     public static Image Blocker(Transform parent, string name = "Blocker")
     {
-        Image img = Backdrop(parent, name, Color.Clear);
+        // Nothing to see: the canvas is all it needs to cover, as touches on the bars reach no control anyway.
+        Image img = Fill(parent, name).SceneObject.AddComponent<Image>();
+        img.Color = Color.Clear;
         img.RaycastTarget = true;
         return img;
     }
