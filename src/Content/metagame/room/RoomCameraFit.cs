@@ -15,6 +15,9 @@ public sealed class RoomCameraFit : Component
     /// <summary>Width over height of the phone window the room is framed for.</summary>
     public const float PHONE_ASPECT = 9f / 16f;
 
+    /// <summary>From this width over height on, the view is fitted all the way.</summary>
+    public const float FULL_FIT_ASPECT = 0.8f;
+
     public const float MIN_FIELD_OF_VIEW = 20f;
 
     /// <summary>How far the camera steps in at a square or wider window: enough to stand inside the walls.</summary>
@@ -47,10 +50,12 @@ public sealed class RoomCameraFit : Component
             wanted = cam.FieldOfView;
         ScreenState screen = SceneObject.World.Screen;
         float aspect = screen.Height > 0 ? screen.Width / (float)screen.Height : PHONE_ASPECT;
-        float wide = Mathf.Clamp01((aspect - PHONE_ASPECT) / (1f - PHONE_ASPECT));
+        // Eased in from the phone's shape, so a window a pixel off 9:16 looks as the phone does and
+        // resizing never jumps.
+        float wide = Mathf.Clamp01((aspect - PHONE_ASPECT) / (FULL_FIT_ASPECT - PHONE_ASPECT));
         if (Rig is not null)
             Rig.LocalPosition = Transform.LocalRotation * new Vector3(0f, 0f, STEP_IN * wide);
-        applied = wide <= 0.001f ? wanted : Fit(wanted, aspect);
+        applied = wide <= 0f ? wanted : Mathf.Lerp(wanted, Fit(wanted, aspect), wide);
         cam.FieldOfView = applied;
     }
 
