@@ -150,8 +150,12 @@ public static class FigureBuilder
         {
             case FigureOutfit.Doctor:
                 // An open lab coat: two front panels and a back, down to mid-thigh, with a collar.
-                mb.AddBox(new Vector3(-0.13f, 0.16f, 0.215f), new Vector3(0.2f, 0.72f, 0.05f), Quaternion.Euler(0f, 12f, 0f));
-                mb.AddBox(new Vector3(0.13f, 0.16f, 0.215f), new Vector3(0.2f, 0.72f, 0.05f), Quaternion.Euler(0f, -12f, 0f));
+                mb.AddBox(new Vector3(-0.13f, 0.16f, 0.235f), new Vector3(0.2f, 0.72f, 0.05f), Quaternion.Euler(0f, 12f, 0f));
+                mb.AddBox(new Vector3(0.13f, 0.16f, 0.235f), new Vector3(0.2f, 0.72f, 0.05f), Quaternion.Euler(0f, -12f, 0f));
+                // Buttoned from the hem to the chest, open in a V above.
+                mb.AddBox(new Vector3(0f, 0.06f, 0.248f), new Vector3(0.1f, 0.52f, 0.04f));
+                mb.AddBox(new Vector3(-0.035f, 0.38f, 0.246f), new Vector3(0.05f, 0.14f, 0.04f), Quaternion.Euler(0f, 0f, -18f));
+                mb.AddBox(new Vector3(0.035f, 0.38f, 0.246f), new Vector3(0.05f, 0.14f, 0.04f), Quaternion.Euler(0f, 0f, 18f));
                 mb.AddBox(new Vector3(0f, 0.16f, -0.2f), new Vector3(0.44f, 0.72f, 0.05f));
                 mb.AddBox(new Vector3(-0.22f, 0.16f, 0f), new Vector3(0.05f, 0.72f, 0.38f));
                 mb.AddBox(new Vector3(0.22f, 0.16f, 0f), new Vector3(0.05f, 0.72f, 0.38f));
