@@ -37,6 +37,7 @@ public static class ContentRegistry
         MetaGame.Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
+        Checkpoint.CheckpointContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
 
