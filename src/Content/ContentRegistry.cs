@@ -36,6 +36,7 @@ public static class ContentRegistry
         GameScene.Register(world);
         UI.UiContent.Register(world);
         MetaGame.Home.HomeContent.Register(world);
+        MetaGame.Wheel.WheelContent.Register(world);
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);

@@ -1,0 +1,21 @@
+using QuarantineNight.Engine;
+using QuarantineNight.Engine.UI;
+using QuarantineNight.Game.Core;
+
+namespace QuarantineNight.Content.MetaGame.Wheel;
+
+/// <summary>The fortune wheel's template, and "--scene wheel" to look at it on its own.</summary>
+public static class WheelContent
+{
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Assets.RegisterTemplate(Const.UI_PATH + "FortuneWheel", FortuneWheelScreen.Build);
+        ContentRegistry.AddShowcase("wheel", w =>
+        {
+            Canvas canvas = new SceneObject(w, "Canvas", null).AddComponent<Canvas>();
+            UI.UiKit.Backdrop(canvas.Transform, "Backdrop", Color.FromHex("#5FA8D3"));
+            Resources.Load<Template>(Const.UI_PATH + "FortuneWheel")?.Instantiate(canvas.Transform);
+        });
+    }
+}
