@@ -27,7 +27,7 @@ internal static class UiShowcase
         return canvas.Transform;
     }
 
-    private static void OpenScreen(World world, string name)
+    internal static void OpenScreen(World world, string name)
     {
         Transform canvas = NewCanvas(world, Color.FromHex("#5FA8D3"));
         Resources.Load<Template>(Const.UI_PATH + name)?.Instantiate(canvas);

@@ -1,5 +1,4 @@
 using QuarantineNight.Engine;
-using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.Core;
 
 namespace QuarantineNight.Content.MetaGame.Wheel;
@@ -11,11 +10,6 @@ public static class WheelContent
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Assets.RegisterTemplate(Const.UI_PATH + "FortuneWheel", FortuneWheelScreen.Build);
-        ContentRegistry.AddShowcase("wheel", w =>
-        {
-            Canvas canvas = new SceneObject(w, "Canvas", null).AddComponent<Canvas>();
-            UI.UiKit.Backdrop(canvas.Transform, "Backdrop", Color.FromHex("#5FA8D3"));
-            Resources.Load<Template>(Const.UI_PATH + "FortuneWheel")?.Instantiate(canvas.Transform);
-        });
+        ContentRegistry.AddShowcase("wheel", w => UI.UiShowcase.OpenScreen(w, "FortuneWheel"));
     }
 }
