@@ -15,15 +15,14 @@ public static class ContentRegistry
 
     /// <summary>
     /// The scripted run of <c>--smoke</c>: called once a frame with the seconds since start; answers
-    /// null while running, true when the run passed, false when it failed. Null keeps the default script
-    /// (boot, run two seconds without an error).
+    /// null while running, true when the run passed, false when it failed.
     /// </summary>
-    public static Func<World, float, bool?>? SmokeScript { get; set; }
+    public static Func<World, float, bool?> SmokeScript { get; } = GameSmoke.Step;
 
     /// <summary>Single screens or scenes that <c>--scene NAME</c> can open for a look, by name.</summary>
-    public static IReadOnlyDictionary<string, Action<World>> Showcases => showcases;
+    public static IReadOnlyDictionary<string, Action<World>> Showcases => ShowcaseOpeners;
 
-    private static readonly Dictionary<string, Action<World>> showcases = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action<World>> ShowcaseOpeners = new(StringComparer.OrdinalIgnoreCase);
 
     public static void RegisterAll(World world)
     {
@@ -41,8 +40,7 @@ public static class ContentRegistry
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
-        SmokeScript ??= GameSmoke.Step;
     }
 
-    public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;
+    public static void AddShowcase(string name, Action<World> open) => ShowcaseOpeners[name] = open;
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Enums;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Input;
@@ -24,8 +23,6 @@ internal sealed class GameSmoke
     /// <summary>Screens slide in when shown; a player taps once they stand still.</summary>
     private const float LookSeconds = 1f;
 
-    private static readonly ConditionalWeakTable<World, GameSmoke> Runs = new();
-
     private readonly World world;
     private SimulatedInputSource? input;
     private Stage stage = Stage.Booting;
@@ -44,7 +41,7 @@ internal sealed class GameSmoke
         Settling,
     }
 
-    public static bool? Step(World world, float seconds) => Runs.GetValue(world, static w => new GameSmoke(w)).Advance(seconds);
+    public static bool? Step(World world, float seconds) => world.Services.Get(static w => new GameSmoke(w)).Advance(seconds);
 
     private bool? Advance(float seconds)
     {

@@ -134,7 +134,7 @@ public static class Program
 
     private static int RunHeadless(World world, LaunchOptions options)
     {
-        Func<World, float, bool?>? smoke = options.Smoke ? SmokeScript() : null;
+        Func<World, float, bool?>? smoke = options.Smoke ? ContentRegistry.SmokeScript : null;
         var errors = new ErrorCounter();
         world.Log.AddSink(errors);
         try
@@ -167,7 +167,7 @@ public static class Program
     {
         if (options.Frames is int frames)
             SceneObject.DontDestroyOnLoad(new SceneObject(world, "FrameLimit", null).AddComponent<FrameLimit>().Init(frames).SceneObject);
-        Func<World, float, bool?>? smoke = options.Smoke ? SmokeScript() : null;
+        Func<World, float, bool?>? smoke = options.Smoke ? ContentRegistry.SmokeScript : null;
         var host = new RaylibHostOptions
         {
             Width = options.WindowWidth ?? 540,
@@ -184,13 +184,6 @@ public static class Program
         };
         return RaylibHost.Run(world, host);
     }
-
-    private static Func<World, float, bool?> SmokeScript() => ContentRegistry.SmokeScript ?? DefaultSmoke;
-
-    /// <summary>Until the game's own script exists: the game must boot and run two seconds without a logged error
-    /// (the hosts fail the run on the first error) and without quitting.</summary>
-    private static bool? DefaultSmoke(World world, float seconds) =>
-        seconds < 2f ? null : !world.QuitRequested && world.SceneManager.ActiveBuildIndex >= 0;
 
     private sealed class ErrorCounter : ILogSink
     {

@@ -66,7 +66,7 @@ public static class CoreContent
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.Ui.Sprites.Count == 0)
-            world.Ui.Sprites.LoadFolder(AssetFolder.Sprites);
+            world.Ui.Sprites.LoadFolder(AssetLocator.Folder("sprites"));
     }
 
     /// <summary>Fills a resource manager with the icon sets, materials, portraits, names and colours.</summary>

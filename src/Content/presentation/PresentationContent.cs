@@ -30,7 +30,7 @@ public static class PresentationContent
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        RegisterAudio(world, Path.Combine(AssetFolder.Root, "audio"));
+        RegisterAudio(world, AssetLocator.Folder("audio"));
         foreach ((string name, Func<SceneObject> build) in VfxTemplates.Builders)
             world.Assets.RegisterTemplate(Const.PARTICLE_PATH + name, build);
         foreach (string food in FoodPictures)

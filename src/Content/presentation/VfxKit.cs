@@ -12,18 +12,18 @@ internal static class VfxKit
     /// <summary>Euler angles that turn an emitter's +Z (its cone axis) to world up.</summary>
     public static readonly Vector3 PointUp = new(-90f, 0f, 0f);
 
-    private static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Material> MaterialsBySprite = new(StringComparer.Ordinal);
 
     /// <summary>The shared particle material drawing <paramref name="sprite"/> (none: the soft dot).</summary>
     public static Material Mat(string? sprite)
     {
         string key = sprite ?? "";
-        lock (materials)
+        lock (MaterialsBySprite)
         {
-            if (!materials.TryGetValue(key, out Material? m))
+            if (!MaterialsBySprite.TryGetValue(key, out Material? m))
             {
                 m = new Material("VFX_" + (sprite ?? "SoftDot"), Color.White) { Transparent = true, Unlit = true, Texture = sprite };
-                materials[key] = m;
+                MaterialsBySprite[key] = m;
             }
             return m;
         }

@@ -24,7 +24,7 @@ public static class GameScene
     public static readonly Vector3 HomeLeftPosition = new(-3.5f, 0f, 9f);
     public static readonly Vector3 HomeRightPosition = new(3.5f, 0f, 9f);
 
-    private static readonly List<(string Name, Action<GameSceneSlots> Fill)> parts = new();
+    private static readonly List<(string Name, Action<GameSceneSlots> Fill)> Parts = new();
 
     public static void Register(World world)
     {
@@ -35,13 +35,13 @@ public static class GameScene
     /// <summary>Adds (or, under the same name, replaces) a part of the scene.</summary>
     public static void AddPart(string name, Action<GameSceneSlots> fill)
     {
-        lock (parts)
+        lock (Parts)
         {
-            int at = parts.FindIndex(p => p.Name == name);
+            int at = Parts.FindIndex(p => p.Name == name);
             if (at >= 0)
-                parts[at] = (name, fill);
+                Parts[at] = (name, fill);
             else
-                parts.Add((name, fill));
+                Parts.Add((name, fill));
         }
     }
 
@@ -104,8 +104,8 @@ public static class GameScene
         slots.Joystick = NewJoystick();
 
         (string Name, Action<GameSceneSlots> Fill)[] snapshot;
-        lock (parts)
-            snapshot = [.. parts];
+        lock (Parts)
+            snapshot = [.. Parts];
         foreach ((string name, Action<GameSceneSlots> fill) in snapshot)
         {
             try

@@ -38,16 +38,11 @@ public static class ServiceKitContent
         ContentRegistry.AddShowcase("ads", AdShowcase.Open);
     }
 
-    /// <summary>assets/settings beside the executable, else in the nearest parent folder that has one (a run from the source tree).</summary>
+    /// <summary>The shipped settings folder in the asset folder; null when the settings file is not there.</summary>
     public static string? FindShippedFolder()
     {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            string candidate = Path.Combine(d.FullName, "assets", SettingsFolderName);
-            if (File.Exists(Path.Combine(candidate, ServiceKitSettings.FileName)))
-                return candidate;
-        }
-        return null;
+        string folder = AssetLocator.Folder(SettingsFolderName);
+        return File.Exists(Path.Combine(folder, ServiceKitSettings.FileName)) ? folder : null;
     }
 
     private static string? ReadFirst(Logger log, string fileName, params string?[] folders)

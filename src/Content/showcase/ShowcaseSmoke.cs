@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Input;
 using QuarantineNight.Engine.Rendering;
@@ -14,8 +13,6 @@ internal sealed class ShowcaseSmoke
     private const float CheckAt = 2.0f;
     private const float PassAt = 3.0f;
 
-    private static readonly ConditionalWeakTable<World, ShowcaseSmoke> Runs = new();
-
     private readonly World world;
     private float? openedAt;
     private SimulatedInputSource? input;
@@ -23,7 +20,7 @@ internal sealed class ShowcaseSmoke
 
     private ShowcaseSmoke(World world) => this.world = world;
 
-    public static ShowcaseSmoke For(World world) => Runs.GetValue(world, static w => new ShowcaseSmoke(w));
+    public static ShowcaseSmoke For(World world) => world.Services.Get(static w => new ShowcaseSmoke(w));
 
     public bool? Step(float seconds)
     {

@@ -10,6 +10,9 @@ public sealed class AssetRegistry
     private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
     private readonly List<ResourceRequest> pending = new();
 
+    // True from this registry's pass in a physics step to the start of the next step.
+    private bool passedThisStep;
+
     internal AssetRegistry(World world) => this.world = world;
 
     public void RegisterTemplate(string path, Func<SceneObject> build) => assets[path] = new Template(path, build);
@@ -37,18 +40,26 @@ public sealed class AssetRegistry
             .ToArray();
     }
 
-    /// <summary>Starts a load that completes at the next physics step, never within the frame that asked.</summary>
+    /// <summary>
+    /// Starts a load that completes at the next physics step, never within the frame or the step that asked:
+    /// asked before a step's completion pass (from a fixed update) it completes in the step after; asked after
+    /// it (from a routine that resumed in that step, or between steps) it completes in the next step.
+    /// </summary>
     public ResourceRequest LoadAsync<T>(string path) where T : class
     {
-        // Asked inside a physics step, the step under way does not count as the next one.
-        int step = world.Clock.FixedStepCount + (world.Clock.InFixedStep ? 1 : 0);
+        // Until the pass of the step under way has run, that step is not yet counted and is not "the next one";
+        // once it has run, counting one more would make the load a whole step late.
+        int step = world.Clock.FixedStepCount + (world.Clock.InFixedStep && !passedThisStep ? 1 : 0);
         var r = new ResourceRequest(path, Load<T>(path), step);
         pending.Add(r);
         return r;
     }
 
+    internal void BeginFixedStep() => passedThisStep = false;
+
     internal void OnFixedStep()
     {
+        passedThisStep = true;
         int step = world.Clock.FixedStepCount;
         for (int i = pending.Count - 1; i >= 0; i--)
         {

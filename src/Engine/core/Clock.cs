@@ -38,6 +38,13 @@ public sealed class Clock
 
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>
+    /// Wall seconds the host measured for this frame, before the cut to <see cref="World.MaxFrameTime"/>
+    /// that <see cref="UnscaledDeltaTime"/> and game time get; what a frame-rate measurement should see,
+    /// and how it can tell a stall of the desktop from a slow frame.
+    /// </summary>
+    public float WallDeltaTime { get; private set; }
+
     /// <summary>Scaled seconds since start.</summary>
     public float GameTime => (float)GameTimeExact;
 
@@ -61,9 +68,10 @@ public sealed class Clock
     /// <summary>Where local dates come from; tests set a fixed one.</summary>
     public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
 
-    internal void BeginFrame(float realDelta)
+    internal void BeginFrame(float realDelta, float wallDelta)
     {
         FrameCount++;
+        WallDeltaTime = wallDelta;
         UnscaledDeltaTime = realDelta;
         FrameDeltaTime = realDelta * timeScale;
         RealTimeExact += realDelta;

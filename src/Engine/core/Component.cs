@@ -132,6 +132,36 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (scaled by the time scale).
+    /// The call is a routine of this component: it never runs once the component is destroyed or its object
+    /// deactivated, and stopping the returned routine cancels it. <paramref name="dropped"/> runs instead,
+    /// once, when the call will not run (also when this component cannot run routines at the time of asking).
+    /// </summary>
+    public Routine Delay(Action action, float seconds, Action? dropped = null) =>
+        SceneObject.World.Routines.Start(this, Delayed(action, new WaitForSeconds(seconds)), dropped);
+
+    /// <summary>As <see cref="Delay"/>, in real time: the wait keeps counting while the time scale is 0.</summary>
+    public Routine DelayRealtime(Action action, float seconds, Action? dropped = null) =>
+        SceneObject.World.Routines.Start(this, Delayed(action, new WaitForSecondsRealtime(seconds)), dropped);
+
+    /// <summary>As <see cref="Delay"/>, after <paramref name="frames"/> frames (at least one).</summary>
+    public Routine DelayFrames(Action action, int frames, Action? dropped = null) =>
+        SceneObject.World.Routines.Start(this, DelayedFrames(action, frames), dropped);
+
+    private static System.Collections.IEnumerator Delayed(Action action, object wait)
+    {
+        yield return wait;
+        action();
+    }
+
+    private static System.Collections.IEnumerator DelayedFrames(Action action, int frames)
+    {
+        for (int i = Math.Max(frames, 1); i > 0; i--)
+            yield return null;
+        action();
+    }
+
     public void StopAllRoutines()
     {
         if (sceneObject is not null)

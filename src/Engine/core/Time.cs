@@ -7,6 +7,9 @@ public static class Time
 
     public static float DeltaTime => C.DeltaTime;
     public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
+
+    /// <summary>Wall seconds of this frame before the stall cut (see <see cref="Clock.WallDeltaTime"/>).</summary>
+    public static float WallDeltaTime => C.WallDeltaTime;
     public static float FixedDeltaTime
     {
         get => C.FixedDeltaTime;

@@ -12,7 +12,8 @@ public sealed partial class World
     public bool Tick(float realDeltaSeconds)
     {
         MakeCurrent();
-        Clock.BeginFrame(MathF.Min(MathF.Max(realDeltaSeconds, 0f), MaxFrameTime));
+        float wall = float.IsNaN(realDeltaSeconds) ? 0f : MathF.Max(realDeltaSeconds, 0f);
+        Clock.BeginFrame(MathF.Min(wall, MaxFrameTime), wall);
 
         Input.BeginFrame(Clock.UnscaledDeltaTime);
         Audio.Update(Clock.UnscaledDeltaTime);
@@ -47,6 +48,7 @@ public sealed partial class World
     private void RunFixedStep()
     {
         Clock.InFixedStep = true;
+        Assets.BeginFixedStep();
         RunPendingStarts();
         RunUpdates(fixedUpdaters, ComponentHooks.FixedUpdate);
         Physics.Step(Clock.FixedDeltaTime);

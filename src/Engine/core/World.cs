@@ -45,6 +45,7 @@ public sealed partial class World
         Physics = new PhysicsWorld(this);
         Audio = new QuarantineNight.Engine.Audio.AudioSystem();
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
+        Services = new WorldServices(this);
         current = this;
     }
 
@@ -81,6 +82,9 @@ public sealed partial class World
     public QuarantineNight.Engine.Audio.AudioSystem Audio { get; }
 
     public ScreenState Screen { get; }
+
+    /// <summary>Services that live and die with this world, one per type.</summary>
+    public WorldServices Services { get; }
 
     /// <summary>Set once <see cref="Application.Quit"/> was called; the host ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -455,8 +459,10 @@ public sealed partial class World
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>
-    /// Ends the run: sends the quit step to every live component, destroys every object (disable and destroy
-    /// steps), then flushes the preference store and the log. Runs once; hosts call it on every way out.
+    /// Ends the run: sends the quit step to every live component (every object still alive and findable, so
+    /// a quit step may still reach other components), destroys every object (disable and destroy steps),
+    /// closes the world's disposable <see cref="Services"/>, then flushes the preference store and the log.
+    /// <see cref="IsQuitting"/> is true from the quit step on. Runs once; hosts call it on every way out.
     /// </summary>
     public void Shutdown()
     {
@@ -477,6 +483,7 @@ public sealed partial class World
         {
             Log.Error($"Tearing down the scenes at quit failed: {e}");
         }
+        Services.Close();
         try
         {
             Prefs.Save();

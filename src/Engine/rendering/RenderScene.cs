@@ -9,8 +9,6 @@ namespace QuarantineNight.Engine.Rendering;
 /// </summary>
 public sealed class RenderScene
 {
-    private static readonly ConditionalWeakTable<World, RenderScene> Scenes = new();
-
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<ParticleEmitter> emitters = new();
@@ -23,7 +21,7 @@ public sealed class RenderScene
 
     private RenderScene(World world) => this.world = world;
 
-    public static RenderScene For(World world) => Scenes.GetValue(world, static w => new RenderScene(w));
+    public static RenderScene For(World world) => world.Services.Get(static w => new RenderScene(w));
 
     public static RenderScene Current => For(World.Current);
 

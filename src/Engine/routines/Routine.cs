@@ -17,6 +17,9 @@ public sealed class Routine : IYieldInstruction
     internal IYieldInstruction? Condition;
     internal Routine? Awaited;
 
+    // Called once when the routine ends without having run to its end (owner gone, or stopped).
+    internal Action? Dropped;
+
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
@@ -30,11 +33,37 @@ public sealed class Routine : IYieldInstruction
 
     public bool KeepWaiting => !IsFinished;
 
-    /// <summary>Stops the routine where it waits; it never runs again. Stopping a finished routine does nothing.</summary>
+    /// <summary>
+    /// Stops the routine where it waits; it never runs again. Stopping a finished routine does nothing.
+    /// A delayed call's "dropped" callback runs here, once.
+    /// </summary>
     public void Stop()
     {
         if (IsFinished)
             return;
+        Finish();
+        if (Dropped is not { } dropped)
+            return;
+        Dropped = null;
+        try
+        {
+            dropped();
+        }
+        catch (Exception e)
+        {
+            Owner.SceneObject.World.LogException(Owner, "dropped delayed call", e);
+        }
+    }
+
+    /// <summary>Ends the routine after it ran to its end (or its body threw): nothing is dropped.</summary>
+    internal void End()
+    {
+        Dropped = null;
+        Finish();
+    }
+
+    private void Finish()
+    {
         IsFinished = true;
         Stack.Clear();
         Condition = null;

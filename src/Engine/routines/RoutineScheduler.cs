@@ -15,13 +15,13 @@ public sealed class RoutineScheduler
 
     public int RunningCount => running.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Action? dropped = null)
     {
-        var r = new Routine(owner, body);
+        var r = new Routine(owner, body) { Dropped = dropped };
         if (owner.Destroyed || !owner.SceneObject.ActiveInHierarchy || owner.SceneObject.IsDestroyed)
         {
             world.Log.Warning($"Routine couldn't be started because '{owner.SceneObject.Name}' is inactive or destroyed.");
-            r.IsFinished = true;
+            r.Stop();
             return r;
         }
         owner.RoutineCount++;
@@ -88,7 +88,7 @@ public sealed class RoutineScheduler
             Component owner = r.Owner;
             if (owner.Destroyed || owner.SceneObject.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
             {
-                Finish(r);
+                r.Stop();
                 return;
             }
             IEnumerator top = r.Stack.Peek();
@@ -100,7 +100,7 @@ public sealed class RoutineScheduler
             catch (Exception e)
             {
                 world.LogException(owner, "routine", e);
-                Finish(r);
+                r.End();
                 return;
             }
             if (r.IsFinished)
@@ -110,7 +110,7 @@ public sealed class RoutineScheduler
                 r.Stack.Pop();
                 if (r.Stack.Count == 0)
                 {
-                    Finish(r);
+                    r.End();
                     return;
                 }
                 continue;
@@ -162,6 +162,4 @@ public sealed class RoutineScheduler
             }
         }
     }
-
-    private static void Finish(Routine r) => r.Stop();
 }

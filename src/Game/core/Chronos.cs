@@ -3,16 +3,12 @@ using System.Collections;
 namespace QuarantineNight.Game.Core;
 
 /// <summary>
-/// Delayed calls in game time or real time, run on one utility object that the first call creates.
+/// Delayed calls in game time or real time. A call given an owner is one of the owner's routines and
+/// never runs once the owner is destroyed or hidden; a call without one runs on one utility object that
+/// the first such call creates.
 /// </summary>
 public sealed class Chronos : Component
 {
-    private static Chronos? instance;
-    private static bool chronosInit;
-
-    // Class-wide state belongs to one engine world; the next world (a host restart, a test) starts afresh.
-    private static World? stateWorld;
-
     /// <summary>Invokes <paramref name="act"/> after <paramref name="delay"/> seconds of game time (scaled).</summary>
     public static void WaitOnSecond(Action act, float delay) =>
         EnsureInstance().StartRoutine(Wait(act, new WaitForSeconds(delay)));
@@ -21,44 +17,54 @@ public sealed class Chronos : Component
     public static void WaitOnRealtimeSecond(Action act, float delay) =>
         EnsureInstance().StartRoutine(Wait(act, new WaitForSecondsRealtime(delay)));
 
+    /// <summary>As <see cref="WaitOnSecond(Action, float)"/>, bound to <paramref name="owner"/>: dropped if it goes first.</summary>
+    public static Routine WaitOnSecond(Component owner, Action act, float delay) => owner.Delay(act, delay);
+
+    /// <summary>As <see cref="WaitOnRealtimeSecond(Action, float)"/>, bound to <paramref name="owner"/>: dropped if it goes first.</summary>
+    public static Routine WaitOnRealtimeSecond(Component owner, Action act, float delay) => owner.DelayRealtime(act, delay);
+
     protected override void Awake()
     {
-        if (IsUsable(instance) && instance != this)
+        State state = StateOf(SceneObject.World);
+        if (SceneObject.IsAlive(state.instance) && state.instance != this)
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = this;
+        state.instance = this;
     }
 
-    private static bool IsUsable(Chronos? c) =>
-        SceneObject.IsAlive(c) && World.HasCurrent && ReferenceEquals(c.SceneObject.World, World.Current);
+    private static State StateOf(World world) => world.Services.Get(static _ => new State());
 
     private static Chronos EnsureInstance()
     {
-        if (!ReferenceEquals(stateWorld, World.Current))
-        {
-            stateWorld = World.Current;
-            chronosInit = false;
-        }
-        if (!IsUsable(instance))
+        State state = StateOf(World.Current);
+        if (!SceneObject.IsAlive(state.instance))
         {
             HVK.Log("Chronos usage detected!!");
             HVK.Log("Chronos Init...");
             var utility = new SceneObject("[UTILITY]Chronos");
-            instance = utility.AddComponent<Chronos>();
+            state.instance = utility.AddComponent<Chronos>();
         }
-        return instance!;
+        return state.instance!;
     }
 
     private static IEnumerator Wait(Action act, object wait)
     {
         yield return wait;
-        if (!chronosInit)
+        State state = StateOf(World.Current);
+        if (!state.chronosInit)
         {
             HVK.Log("Chronos Init Done!");
-            chronosInit = true;
+            state.chronosInit = true;
         }
         act?.Invoke();
+    }
+
+    // The class-wide instance and flag belong to one engine world.
+    private sealed class State
+    {
+        public Chronos? instance;
+        public bool chronosInit;
     }
 }

@@ -427,6 +427,12 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     /// <summary>Invokes <paramref name="action"/> after <paramref name="time"/> seconds of game time, on this manager.</summary>
     public void WaitaFrames(Action action, float time) => StartRoutine(WaitaFrame(action, time));
 
+    /// <summary>
+    /// The same wait run on <paramref name="owner"/> (a stage's controller, a traveller, a screen): the action
+    /// never runs once the owner is destroyed or hidden.
+    /// </summary>
+    public Routine WaitaFrames(Component owner, Action action, float time) => owner.StartRoutine(WaitaFrame(action, time));
+
     /// <summary>The same wait, for the caller to run on its own component (it dies with that component).</summary>
     public IEnumerator WaitaFrame(Action action, float time)
     {

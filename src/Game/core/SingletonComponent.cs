@@ -2,23 +2,18 @@ namespace QuarantineNight.Game.Core;
 
 /// <summary>
 /// Base of the game's managers: one instance of <typeparamref name="T"/> per run, reached through
-/// <see cref="Instance"/>. Once any instance of T has been destroyed, or the application is quitting,
-/// <see cref="Instance"/> gives nothing, so late callers during tear-down never resurrect a manager.
+/// <see cref="Instance"/>. Once any instance of T has been destroyed, <see cref="Instance"/> gives nothing,
+/// so late callers during tear-down never resurrect a manager. During the quit step every live manager
+/// still answers (a quit step may still send through another manager); from the quit step on none is made.
 /// Derived classes that override <see cref="OnDestroy"/> call the base.
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : Component
 {
     private static readonly object _lock = new();
-    private static T? _instance;
-    private static bool applicationIsQuitting;
-
-    // The class-wide state belongs to one engine world; a new world (a restart of the host, the next
-    // test) starts it afresh.
-    private static World? stateWorld;
 
     /// <summary>
     /// The instance: the cached one; else the first T found in the loaded scenes; else a new object
-    /// "(singleton) " + type name holding a new T, kept across scene loads. Nothing once quitting.
+    /// "(singleton) " + type name holding a new T, kept across scene loads (not once the run is quitting).
     /// </summary>
     public static T? Instance
     {
@@ -29,32 +24,32 @@ public abstract class SingletonComponent<T> : Component where T : Component
             World world = World.Current;
             lock (_lock)
             {
-                SyncWorld(world);
-                if (applicationIsQuitting || world.IsQuitting)
+                State state = StateOf(world);
+                if (state.applicationIsQuitting)
                     return null;
-                if (_instance is not null && _instance.IsDestroyed)
+                if (state._instance is not null && state._instance.IsDestroyed)
                 {
                     // Destroyed without passing through our destroy step (an override that skipped the base).
-                    applicationIsQuitting = true;
-                    _instance = null;
+                    state.applicationIsQuitting = true;
+                    state._instance = null;
                     return null;
                 }
-                if (_instance is null)
+                if (state._instance is null)
                 {
-                    _instance = SceneObject.FindObjectOfType<T>();
-                    if (_instance is not null)
+                    state._instance = SceneObject.FindObjectOfType<T>();
+                    if (state._instance is not null)
                     {
                         if (SceneObject.FindObjectsOfType<T>().Length >= 2)
-                            SceneObject.DontDestroyOnLoad(_instance.SceneObject);
+                            SceneObject.DontDestroyOnLoad(state._instance.SceneObject);
                     }
-                    else
+                    else if (!world.IsQuitting)
                     {
                         var singleton = new SceneObject(world, "(singleton) " + typeof(T), null);
-                        _instance = (T)singleton.AddComponent(typeof(T));
+                        state._instance = (T)singleton.AddComponent(typeof(T));
                         SceneObject.DontDestroyOnLoad(singleton);
                     }
                 }
-                return _instance;
+                return state._instance;
             }
         }
     }
@@ -62,18 +57,15 @@ public abstract class SingletonComponent<T> : Component where T : Component
     protected override void OnDestroy()
     {
         lock (_lock)
-        {
-            SyncWorld(SceneObject.World);
-            applicationIsQuitting = true;
-        }
+            StateOf(SceneObject.World).applicationIsQuitting = true;
     }
 
-    private static void SyncWorld(World world)
+    private static State StateOf(World world) => world.Services.Get(static _ => new State());
+
+    // The class-wide state of T belongs to one engine world; the next world (a host restart, a test) starts afresh.
+    private sealed class State
     {
-        if (ReferenceEquals(stateWorld, world))
-            return;
-        stateWorld = world;
-        _instance = null;
-        applicationIsQuitting = false;
+        public T? _instance;
+        public bool applicationIsQuitting;
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace QuarantineNight.Game.GameServices;
 
 /// <summary>
@@ -8,18 +6,22 @@ namespace QuarantineNight.Game.GameServices;
 /// </summary>
 internal static class ServiceWarnings
 {
-    private static readonly ConditionalWeakTable<World, HashSet<string>> Written = new();
-
     public static void Once(string key, string text)
     {
         if (!World.HasCurrent)
             return;
-        HashSet<string> written = Written.GetOrCreateValue(World.Current);
+        HashSet<string> written = World.Current.Services.Get(static _ => new Written()).Keys;
         lock (written)
         {
             if (!written.Add(key))
                 return;
         }
         Debug.LogWarning(text);
+    }
+
+    // A type of its own, so the slot is this class's and no other set of strings.
+    private sealed class Written
+    {
+        public readonly HashSet<string> Keys = new(StringComparer.Ordinal);
     }
 }

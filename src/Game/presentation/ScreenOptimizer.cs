@@ -6,13 +6,18 @@ namespace QuarantineNight.Game.Presentation;
 /// <summary>
 /// Measures the frame rate for three seconds after the game has loaded and, on a slow machine, lowers
 /// the 3D view's resolution once, in proportion to how far the rate falls short of 30 (never below
-/// 40 %). On the desktop the window keeps its size and mode: only the render scale drops.
+/// 40 %). On the desktop the window keeps its size and mode: only the render scale drops. A single stall
+/// of the machine (a frame over a second) is left out of the measurement, so it cannot cost the whole run
+/// its resolution.
 /// </summary>
 public sealed class ScreenOptimizer : Component
 {
     public const float TARGET_FPS = 30f;
     public const float MIN_SCALE = 0.4f;
     public const float MEASURE_SECONDS = 3f;
+
+    /// <summary>A frame longer than this is a stall of the machine (a busy desktop, a swap), not a frame time.</summary>
+    public const float STALL_SECONDS = 1f;
 
     public int scrWidth;
     public int scrHeight;
@@ -61,7 +66,10 @@ public sealed class ScreenOptimizer : Component
     {
         if (!checkFPS)
             return;
-        float frame = Time.UnscaledDeltaTime;
+        // The wall length, not the engine's cut one: a frame of 0.5 s is slow and counts as 0.5 s.
+        float frame = Time.WallDeltaTime;
+        if (frame > STALL_SECONDS)
+            return;
         t += frame;
         deltaTime += (frame - deltaTime) * 0.1f;
         fps = deltaTime > 0f ? 1f / deltaTime : float.PositiveInfinity;

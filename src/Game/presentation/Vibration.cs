@@ -19,9 +19,6 @@ public static class Vibration
     private static readonly long[] _warningPattern = [0, HeavyDuration, LightDuration, MediumDuration];
     private static readonly long[] _failurePattern = [0, MediumDuration, LightDuration, MediumDuration, LightDuration, HeavyDuration, LightDuration, LightDuration];
 
-    private static readonly object gate = new();
-    private static IVibratorBridge? vibrator;
-    private static World? bridgeWorld;
 
     /// <summary>Set by an Android host: hands over the vibrator service, or nothing when the phone has none.</summary>
     public static Func<IVibratorBridge?>? AndroidBridge { get; set; }
@@ -98,29 +95,23 @@ public static class Vibration
     };
 
     // Taken once per running engine and kept; a host that is not Android never gets asked.
-    private static IVibratorBridge? Vibrator()
+    private static IVibratorBridge? Vibrator() =>
+        World.HasCurrent ? World.Current.Services.Get(static _ => new Bridge(TakeBridge())).Vibrator : null;
+
+    private static IVibratorBridge? TakeBridge()
     {
-        if (!World.HasCurrent)
+        if (Application.Platform != RuntimePlatform.Android)
             return null;
-        World world = World.Current;
-        lock (gate)
+        try
         {
-            if (ReferenceEquals(bridgeWorld, world))
-                return vibrator;
-            bridgeWorld = world;
-            vibrator = null;
-            if (Application.Platform != RuntimePlatform.Android)
-                return null;
-            try
-            {
-                vibrator = AndroidBridge?.Invoke();
-            }
-            catch (Exception e)
-            {
-                HVK.LogWarning("The vibrator is not available: " + e.Message);
-                vibrator = null;
-            }
-            return vibrator;
+            return AndroidBridge?.Invoke();
+        }
+        catch (Exception e)
+        {
+            HVK.LogWarning("The vibrator is not available: " + e.Message);
+            return null;
         }
     }
+
+    private sealed record Bridge(IVibratorBridge? Vibrator);
 }

@@ -7,7 +7,6 @@ public sealed class VampireCinematic : Component
 {
     public const string STATE_START = "New State 0";
     public const string STATE_RISE = "VampireCinematicController";
-    public const float IDLE_WAIT = 2.7f;
 
     public SceneObject? backgrounds;
     public Animator? vampireAnimation;
@@ -24,7 +23,6 @@ public sealed class VampireCinematic : Component
             vampireAnimation.Play(STATE_START);
             vampireAnimation.Play(STATE_RISE);
         }
-        Chronos.WaitOnSecond(static () => { }, IDLE_WAIT);
     }
 
     public void AnimationCallBack()

@@ -8,7 +8,6 @@ public sealed class WerewolfCinematic : Component
     public const string STATE_START = "New State 0";
     public const string STATE_SPIN = "Spin";
     public const string STATE_RUN = "Wolf_Run";
-    public const float IDLE_WAIT = 2.7f;
 
     public SceneObject? backgrounds;
     public Animator? werewolfAnimator;
@@ -27,7 +26,6 @@ public sealed class WerewolfCinematic : Component
         }
         if (SceneObject.IsAlive(werewolfAnimatorChild))
             werewolfAnimatorChild.Play(STATE_RUN);
-        Chronos.WaitOnSecond(static () => { }, IDLE_WAIT);
     }
 
     /// <summary>The stage has loaded: back to the in-game camera.</summary>

@@ -54,6 +54,9 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     private bool started;
     private bool preloaded;
 
+    // Switches asked for and not yet applied or dropped; the blocker stays while any is waiting.
+    private int waitingSwitches;
+
     /// <summary>True once the start-up routine has run to its end; the back key waits for it.</summary>
     public bool IsPreloaded => preloaded;
 
@@ -188,7 +191,35 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     public void UIState(UISTATE state, float duration = 0f, bool isWerewolf = false)
     {
         RaycastTarget(true);
-        Chronos.WaitOnRealtimeSecond(() => ApplyState(state, isWerewolf), duration);
+        waitingSwitches++;
+        Chronos.WaitOnRealtimeSecond(() => ApplyWaiting(state, isWerewolf), duration);
+    }
+
+    /// <summary>
+    /// As <see cref="UIState(UISTATE, float, bool)"/>, bound to <paramref name="owner"/> (a stage, a screen):
+    /// when the owner is destroyed or hidden before the delay ends, the switch is dropped, and the blocker
+    /// goes with it unless another switch is still waiting.
+    /// </summary>
+    public void UIState(Component owner, UISTATE state, float duration = 0f, bool isWerewolf = false)
+    {
+        RaycastTarget(true);
+        waitingSwitches++;
+        owner.DelayRealtime(() => ApplyWaiting(state, isWerewolf), duration, SwitchDropped);
+    }
+
+    private void ApplyWaiting(UISTATE state, bool isWerewolf)
+    {
+        waitingSwitches--;
+        ApplyState(state, isWerewolf);
+    }
+
+    private void SwitchDropped()
+    {
+        if (--waitingSwitches <= 0)
+        {
+            waitingSwitches = 0;
+            RaycastTarget(false);
+        }
     }
 
     /// <summary>Shows the curtain and starts, retries or leaves a stage behind it.</summary>

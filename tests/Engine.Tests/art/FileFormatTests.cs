@@ -5,7 +5,7 @@ namespace QuarantineNight.Engine.Tests.Art;
 public class FileFormatTests
 {
     [Fact]
-    public void Png_round_trips_every_row_filter_case()
+    public void PngRoundTripsEveryRowFilterCase()
     {
         // Gradients, noise and flat runs make the encoder pick different filters row by row.
         const int w = 37, h = 23;
@@ -26,7 +26,7 @@ public class FileFormatTests
     }
 
     [Fact]
-    public void Png_with_a_damaged_chunk_is_rejected()
+    public void PngWithADamagedChunkIsRejected()
     {
         byte[] png = PngFile.Encode(4, 4, new byte[64]);
         png[40] ^= 0x5A; // inside the IDAT payload
@@ -34,13 +34,13 @@ public class FileFormatTests
     }
 
     [Fact]
-    public void Png_refuses_pixel_data_of_the_wrong_size()
+    public void PngRefusesPixelDataOfTheWrongSize()
     {
         Assert.Throws<ArgumentException>(() => PngFile.Encode(4, 4, new byte[10]));
     }
 
     [Fact]
-    public void Wav_is_16_bit_mono_pcm_and_round_trips_within_one_step()
+    public void WavIs16BitMonoPcmAndRoundTripsWithinOneStep()
     {
         double[] samples = [0, 0.5, -0.5, 1, -1, 0.25, 1.5, -2];
         byte[] wav = WavFile.Encode(samples, 22050);
@@ -54,7 +54,7 @@ public class FileFormatTests
     }
 
     [Fact]
-    public void Wav_other_than_mono_16_bit_is_rejected()
+    public void WavOtherThanMono16BitIsRejected()
     {
         byte[] wav = WavFile.Encode([0.1, 0.2], 44100);
         wav[22] = 2; // stereo

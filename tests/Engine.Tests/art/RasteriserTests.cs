@@ -14,7 +14,7 @@ public class RasteriserTests
     }
 
     [Fact]
-    public void Pixel_aligned_rectangle_covers_exactly_its_pixels()
+    public void PixelAlignedRectangleCoversExactlyItsPixels()
     {
         var c = new Canvas(10, 10);
         c.Fill(Shape.Rect(2, 3, 4, 5), new Rgba(1, 0, 0));
@@ -24,7 +24,7 @@ public class RasteriserTests
     }
 
     [Fact]
-    public void Edges_between_pixels_are_anti_aliased_by_covered_area()
+    public void EdgesBetweenPixelsAreAntiAliasedByCoveredArea()
     {
         var c = new Canvas(4, 4);
         c.Fill(Shape.Rect(0.5f, 0, 2, 4), new Rgba(1, 1, 1));
@@ -36,7 +36,7 @@ public class RasteriserTests
     [Theory]
     [InlineData(10f)]
     [InlineData(37.5f)]
-    public void Circle_coverage_matches_its_area(float r)
+    public void CircleCoverageMatchesItsArea(float r)
     {
         var c = new Canvas(100, 100);
         c.Fill(Shape.Circle(50, 50, r), new Rgba(1, 1, 1));
@@ -44,7 +44,7 @@ public class RasteriserTests
     }
 
     [Fact]
-    public void Overlapping_pieces_of_a_stroke_do_not_cancel_out()
+    public void OverlappingPiecesOfAStrokeDoNotCancelOut()
     {
         // A stroke doubles back on itself; every piece must add up, never leave a hole.
         var c = new Canvas(40, 40);
@@ -54,7 +54,7 @@ public class RasteriserTests
     }
 
     [Fact]
-    public void Reversed_contour_cuts_a_hole()
+    public void ReversedContourCutsAHole()
     {
         var c = new Canvas(40, 40);
         c.Fill(Shape.Ring(20, 20, 15, 8), new Rgba(1, 1, 1));
@@ -63,7 +63,7 @@ public class RasteriserTests
     }
 
     [Fact]
-    public void Placement_scales_shapes_and_paint_together()
+    public void PlacementScalesShapesAndPaintTogether()
     {
         var c = new Canvas(20, 20);
         c.Push(10, 10, 0.5f);

@@ -26,7 +26,7 @@ public class SoundAssetTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Every_effect_is_a_normalised_click_free_one_shot(string name)
+    public void EveryEffectIsANormalisedClickFreeOneShot(string name)
     {
         double[] s = Load("SFX/" + name, out int rate);
         double seconds = (double)s.Length / rate;
@@ -38,7 +38,7 @@ public class SoundAssetTests
     }
 
     [Fact]
-    public void The_clip_table_has_37_slots_and_every_file_exists()
+    public void TheClipTableHas37SlotsAndEveryFileExists()
     {
         Assert.Equal(37, ClipTable.Length);
         Assert.All(ClipTable, n => Assert.True(File.Exists(Path.Combine(AssetFolder.Audio, "SFX", n + ".wav")), n));
@@ -46,7 +46,7 @@ public class SoundAssetTests
     }
 
     [Fact]
-    public void Committed_effects_are_what_the_recipes_render()
+    public void CommittedEffectsAreWhatTheRecipesRender()
     {
         // Catches a recipe edited without regenerating the files (or the reverse). Compared
         // within one quantisation step, so a last-bit difference of another maths library passes.
@@ -68,7 +68,7 @@ public class SoundAssetTests
     [InlineData("Songs/NightHunt_3")]
     [InlineData("Beats/Checkpoint_1")]
     [InlineData("Beats/Zombie_5")]
-    public void Music_loops_without_a_jump_at_the_seam(string clip)
+    public void MusicLoopsWithoutAJumpAtTheSeam(string clip)
     {
         double[] s = Load(clip, out int rate);
         Assert.InRange((double)s.Length / rate, 7, 40);
@@ -82,7 +82,7 @@ public class SoundAssetTests
     [Theory]
     [InlineData("Beats/Checkpoint_", 3)]
     [InlineData("Beats/Zombie_", 5)]
-    public void Beat_stems_share_length_and_rate_and_stack_below_full_scale(string prefix, int count)
+    public void BeatStemsShareLengthAndRateAndStackBelowFullScale(string prefix, int count)
     {
         var stems = Enumerable.Range(1, count).Select(i => Load(prefix + i, out int _)).ToArray();
         Assert.All(stems, st => Assert.Equal(stems[0].Length, st.Length));
@@ -92,7 +92,7 @@ public class SoundAssetTests
     }
 
     [Fact]
-    public void Manifest_lists_every_clip_once()
+    public void ManifestListsEveryClipOnce()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetFolder.Audio, "manifest.json")));
         var paths = doc.RootElement.GetProperty("clips").EnumerateArray().Select(c => c.GetProperty("path").GetString()!).ToList();

@@ -37,7 +37,7 @@ public class SpriteAssetTests
 
     [Theory]
     [MemberData(nameof(NamedByTheGame))]
-    public void Every_sprite_the_game_names_exists_and_has_art(string name)
+    public void EverySpriteTheGameNamesExistsAndHasArt(string name)
     {
         var (w, h, rgba) = PngFile.Decode(File.ReadAllBytes(Path.Combine(AssetFolder.Sprites, name + ".png")));
         var entry = Manifest().GetProperty("sprites").GetProperty(name);
@@ -49,7 +49,7 @@ public class SpriteAssetTests
     }
 
     [Fact]
-    public void Inline_icons_cover_indices_0_to_40_with_the_meat_onion_coin_and_wrong_mark_in_place()
+    public void InlineIconsCoverIndices0To40WithTheMeatOnionCoinAndWrongMarkInPlace()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetFolder.Sprites, "inline-icons.json")));
         var map = doc.RootElement.EnumerateObject().ToDictionary(p => int.Parse(p.Name, System.Globalization.CultureInfo.InvariantCulture), p => p.Value.GetString()!);
@@ -59,7 +59,7 @@ public class SpriteAssetTests
     }
 
     [Fact]
-    public void Every_manifest_entry_is_a_valid_png_of_its_size_with_a_sane_border()
+    public void EveryManifestEntryIsAValidPngOfItsSizeWithASaneBorder()
     {
         foreach (var sprite in Manifest().GetProperty("sprites").EnumerateObject())
         {
@@ -74,7 +74,7 @@ public class SpriteAssetTests
     }
 
     [Fact]
-    public void Portraits_hold_six_per_figure_in_hair_list_order()
+    public void PortraitsHoldSixPerFigureInHairListOrder()
     {
         var p = Manifest().GetProperty("portraits");
         Assert.Equal(6, p.GetProperty("perFigure").GetInt32());
@@ -85,7 +85,7 @@ public class SpriteAssetTests
     }
 
     [Fact]
-    public void Outfit_icons_show_their_own_colour()
+    public void OutfitIconsShowTheirOwnColour()
     {
         // "Icon_Hairs_Yellow" must look yellow: its most common strong colour is the named one.
         foreach (var (name, expected) in new[] { ("Icon_Hairs_Yellow", Style.Yellow), ("Icon_Shirt_Red", Style.Red), ("Icon_Pant_Blue", Style.Blue), ("Icon_Shoes_Orange", Style.Orange) })
@@ -107,7 +107,7 @@ public class SpriteAssetTests
     [InlineData("Icon_Hairs_Green")]
     [InlineData("Button_Video")]
     [InlineData("Panel")]
-    public void Committed_sprites_are_what_the_recipes_draw(string name)
+    public void CommittedSpritesAreWhatTheRecipesDraw(string name)
     {
         var recipe = SpriteCatalog.All.Single(s => s.Name == name);
         byte[] rendered = recipe.Render().ToRgba8();

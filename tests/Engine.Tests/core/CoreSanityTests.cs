@@ -47,6 +47,20 @@ public class CoreSanityTests
         Assert.True(inst.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(0.02f, 0.02f, 0.02f)]
+    [InlineData(4.6f, World.MaxFrameTime, 4.6f)]   // a stall of the desktop: time moves by the cut, the wall keeps the truth
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 0f)]
+    public void AFrameLongerThanTheCutMovesTimeByTheCutAndKeepsItsWallLength(float given, float unscaled, float wall)
+    {
+        var world = new World();
+        world.Tick(given);
+        Assert.Equal(unscaled, world.Clock.UnscaledDeltaTime, 5);
+        Assert.Equal(wall, world.Clock.WallDeltaTime, 5);
+        Assert.Equal(unscaled, world.Clock.RealTime, 5);
+    }
+
     [Fact]
     public void RealTimeWaitRunsAtTimeScaleZeroButGameTimeWaitDoesNot()
     {

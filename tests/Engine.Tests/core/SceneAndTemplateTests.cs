@@ -53,6 +53,33 @@ public sealed class SceneAndTemplateTests : IDisposable
         }
     }
 
+    /// <summary>Chains loads the preloader's way from a routine that resumed inside a physics step.</summary>
+    private sealed class ChainLoader : Component
+    {
+        public readonly List<string> Log = new();
+
+        public IEnumerator Chain(string path, int loads)
+        {
+            yield return WaitForFixedUpdate.Instance;
+            Clock clock = SceneObject.World.Clock;
+            for (int i = 0; i < loads; i++)
+            {
+                int asked = clock.FixedStepCount;
+                bool inStep = clock.InFixedStep;
+                ResourceRequest request = Resources.LoadAsync<Template>(path);
+                do
+                {
+                    yield return WaitForFixedUpdate.Instance;
+                    if (request.IsDone)
+                        Log.Add($"done {clock.FixedStepCount - asked} step(s) after asking{(inStep ? " in a step" : "")}");
+                }
+                while (!request.IsDone);
+                yield return WaitForFixedUpdate.Instance;
+                Log.Add($"load {i + 1} took {clock.FixedStepCount - asked}");
+            }
+        }
+    }
+
     private sealed class FixedRequester : Component
     {
         public ResourceRequest? Request;
@@ -113,6 +140,21 @@ public sealed class SceneAndTemplateTests : IDisposable
         Assert.False(requester.DoneAtUpdate);
         host.RunFrames(2);
         Assert.True(requester.Request!.IsDone);
+    }
+
+    [Fact]
+    public void LoadsChainedInsidePhysicsStepsTakeTheTwoStepsTheirLoopNeeds()
+    {
+        RegisterBox();
+        var loader = new SceneObject("loader").AddComponent<ChainLoader>();
+        loader.StartRoutine(loader.Chain("Prefabs/Test/Box", 3));
+        host.RunFrames(40);
+        Assert.Equal(new[]
+        {
+            "done 1 step(s) after asking in a step", "load 1 took 2",
+            "done 1 step(s) after asking in a step", "load 2 took 2",
+            "done 1 step(s) after asking in a step", "load 3 took 2",
+        }, loader.Log);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class AdsQVLManagerTests
     [InlineData("R R C C W", "earned")]
     [InlineData("R F W", "earned")]
     [InlineData("w", "")]
-    public void Each_show_ends_in_at_most_one_callback_once(string events, string expected)
+    public void EachShowEndsInAtMostOneCallbackOnce(string events, string expected)
     {
         using var rig = new Rig();
         rig.Show();
@@ -72,7 +72,7 @@ public class AdsQVLManagerTests
     }
 
     [Fact]
-    public void A_close_without_reward_cancels_after_a_second_of_real_time_even_with_time_stopped()
+    public void ACloseWithoutRewardCancelsAfterASecondOfRealTimeEvenWithTimeStopped()
     {
         using var rig = new Rig();
         rig.Show();
@@ -87,7 +87,7 @@ public class AdsQVLManagerTests
     }
 
     [Fact]
-    public void A_second_show_replaces_the_callbacks_of_the_first()
+    public void ASecondShowReplacesTheCallbacksOfTheFirst()
     {
         using var rig = new Rig();
         rig.Show("1");
@@ -105,7 +105,7 @@ public class AdsQVLManagerTests
     }
 
     [Fact]
-    public void Without_a_video_a_show_does_nothing_and_a_failed_show_without_cancel_is_quiet()
+    public void WithoutAVideoAShowDoesNothingAndAFailedShowWithoutCancelIsQuiet()
     {
         using var rig = new Rig();
         rig.Video.available = false;
@@ -127,7 +127,7 @@ public class AdsQVLManagerTests
     }
 
     [Fact]
-    public void Only_every_third_Showintersitial_shows_an_interstitial()
+    public void OnlyEveryThirdShowintersitialShowsAnInterstitial()
     {
         using var rig = new Rig();
         var shows = new List<int>();
@@ -151,11 +151,11 @@ public class AdsQVLManagerTests
     [InlineData(8, 60f)]
     [InlineData(100, 60f)]
     [InlineData(int.MaxValue, 60f)]
-    public void Failed_interstitial_loads_back_off_from_two_seconds_to_a_minute(int failuresInARow, float delay) =>
+    public void FailedInterstitialLoadsBackOffFromTwoSecondsToAMinute(int failuresInARow, float delay) =>
         Assert.Equal(delay, AdsQVLManager.InterstitialRetryDelay(failuresInARow));
 
     [Fact]
-    public void Interstitial_reloads_wait_after_repeated_failures_and_are_immediate_after_a_fill_or_a_close()
+    public void InterstitialReloadsWaitAfterRepeatedFailuresAndAreImmediateAfterAFillOrAClose()
     {
         using var rig = new Rig();
         FakeInterstitialAds unit = rig.Interstitial;
@@ -184,7 +184,7 @@ public class AdsQVLManagerTests
     }
 
     [Fact]
-    public void A_real_video_watched_to_the_end_pays_once_and_one_closed_early_cancels()
+    public void ARealVideoWatchedToTheEndPaysOnceAndOneClosedEarlyCancels()
     {
         using var rig = new Rig(fakes: false);
         KitHost kit = rig.Kit;

@@ -20,7 +20,7 @@ public class CrossPromotionTests
         B_Apps.TryParse(B_Apps.Wrap("[" + string.Join(",", apps) + "]"), out B_Apps? list) ? list : throw new InvalidOperationException("bad list");
 
     [Fact]
-    public void A_downloaded_list_is_used_and_cached_wrapped_under_apps()
+    public void ADownloadedListIsUsedAndCachedWrappedUnderApps()
     {
         using var game = new ServicesGame(ServicesGame.WithPromoHost, http => http.HttpAnswers[Request] = OneOther);
         game.Host.RunUntil(() => Sdk.isLoaded, 2f);
@@ -37,7 +37,7 @@ public class CrossPromotionTests
     [InlineData("{\"Package\":\"x\"}")]
     [InlineData("[1, 2]")]
     [InlineData("[], \"apps\": null")]
-    public void A_download_that_does_not_read_as_a_list_leaves_the_cached_one(string body)
+    public void ADownloadThatDoesNotReadAsAListLeavesTheCachedOne(string body)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(SDKController.CP_CACHE_KEY, CachedList);
@@ -55,7 +55,7 @@ public class CrossPromotionTests
     [InlineData("{}")]
     [InlineData("{\"apps\":null}")]
     [InlineData("{\"apps\":7}")]
-    public void A_cached_list_that_does_not_read_leaves_the_list_in_use(string cached)
+    public void ACachedListThatDoesNotReadLeavesTheListInUse(string cached)
     {
         using var game = new ServicesGame();
         SDKController sdk = Sdk;
@@ -72,11 +72,11 @@ public class CrossPromotionTests
     [InlineData("com.quorvel.quarantinenight", 1, "pkg=com.quorvel.quarantinenight&plt=1")]
     [InlineData("com.evil&plt=9#x", 1, "pkg=com.evil%26plt%3D9%23x&plt=1")]
     [InlineData("a b/c?d", -2, "pkg=a%20b%2Fc%3Fd&plt=-2")]
-    public void The_list_request_percent_encodes_package_and_platform(string package, int platform, string query) =>
+    public void TheListRequestPercentEncodesPackageAndPlatform(string package, int platform, string query) =>
         Assert.Equal("https://h.test/p.php?" + query, SDKController.CrossPromotionRequest("https://h.test/p.php", package, platform));
 
     [Fact]
-    public void Without_a_host_nothing_is_asked_and_the_cache_is_used()
+    public void WithoutAHostNothingIsAskedAndTheCacheIsUsed()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(SDKController.CP_CACHE_KEY, CachedList);
@@ -88,7 +88,7 @@ public class CrossPromotionTests
     }
 
     [Fact]
-    public void A_list_of_only_this_game_offers_no_app_and_shows_nothing()
+    public void AListOfOnlyThisGameOffersNoAppAndShowsNothing()
     {
         using var game = new ServicesGame();
         SDKController sdk = Sdk;
@@ -104,7 +104,7 @@ public class CrossPromotionTests
     }
 
     [Fact]
-    public void Each_drawn_app_shows_twice_in_a_row_and_never_this_game()
+    public void EachDrawnAppShowsTwiceInARowAndNeverThisGame()
     {
         using var game = new ServicesGame();
         SDKController sdk = Sdk;
@@ -131,7 +131,7 @@ public class CrossPromotionTests
     [InlineData("store.test/bakery")]
     [InlineData("ftp://store.test/bakery")]
     [InlineData("")]
-    public void Addresses_other_than_http_or_https_are_never_streamed_or_opened(string address)
+    public void AddressesOtherThanHttpOrHttpsAreNeverStreamedOrOpened(string address)
     {
         using var game = new ServicesGame();
         CPVideo view = Sdk.cpVideo!;
@@ -146,7 +146,7 @@ public class CrossPromotionTests
     }
 
     [Fact]
-    public void The_view_shows_the_title_as_written_and_its_button_opens_the_store_page()
+    public void TheViewShowsTheTitleAsWrittenAndItsButtonOpensTheStorePage()
     {
         using var game = new ServicesGame();
         CPVideo view = Sdk.cpVideo!;

@@ -9,7 +9,7 @@ public class LocalNotificationTests
         new() { pushNotificationProperty = new PushNotificationProperty { t = titles, b = bodies } };
 
     [Fact]
-    public void The_game_picks_a_reminder_of_its_table_and_hears_every_pause()
+    public void TheGamePicksAReminderOfItsTableAndHearsEveryPause()
     {
         using var game = new ServicesGame();
         LocalNotificationManager n = LocalNotificationManager.Instance!;
@@ -30,7 +30,7 @@ public class LocalNotificationTests
     }
 
     [Fact]
-    public void A_title_without_a_body_draws_an_empty_body_and_an_empty_table_draws_nothing()
+    public void ATitleWithoutABodyDrawsAnEmptyBodyAndAnEmptyTableDrawsNothing()
     {
         using var game = new ServicesGame();
         LocalNotificationManager n = LocalNotificationManager.Instance!;

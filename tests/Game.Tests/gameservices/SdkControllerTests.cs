@@ -19,7 +19,7 @@ public class SdkControllerTests
     [InlineData("", true)]
     [InlineData("second", true)]
     [InlineData(null, true)]
-    public void The_second_flow_follows_the_kept_remote_value(string? sl2, bool secondFlow)
+    public void TheSecondFlowFollowsTheKeptRemoteValue(string? sl2, bool secondFlow)
     {
         using var game = new ServicesGame(data =>
         {
@@ -32,7 +32,7 @@ public class SdkControllerTests
     }
 
     [Fact]
-    public void Without_the_services_events_are_dropped_with_one_warning_each_and_the_second_flow_runs()
+    public void WithoutTheServicesEventsAreDroppedWithOneWarningEachAndTheSecondFlowRuns()
     {
         using var game = new ServicesGame(data => ServicesGame.Write(data, "ServiceConfigurations.json", FirebaseOff));
 
@@ -53,7 +53,7 @@ public class SdkControllerTests
     }
 
     [Fact]
-    public void The_game_scene_wires_the_services_and_events_reach_both_sinks()
+    public void TheGameSceneWiresTheServicesAndEventsReachBothSinks()
     {
         using var game = new ServicesGame(platform: RuntimePlatform.Android);
         GameManager gm = GameManager.Instance!;

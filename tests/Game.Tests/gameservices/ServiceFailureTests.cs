@@ -43,7 +43,7 @@ public class ServiceFailureTests
     }
 
     [Fact]
-    public void A_throwing_attribution_sdk_drops_the_events_with_one_warning()
+    public void AThrowingAttributionSdkDropsTheEventsWithOneWarning()
     {
         using var kit = new KitHost(beforeBoot: world =>
         {
@@ -64,7 +64,7 @@ public class ServiceFailureTests
     [InlineData(RuntimePlatform.Android, true)]
     [InlineData(RuntimePlatform.LinuxPlayer, false)]
     [InlineData(RuntimePlatform.WindowsPlayer, false)]
-    public void Sharing_binds_the_native_class_only_on_Android(RuntimePlatform platform, bool bound)
+    public void SharingBindsTheNativeClassOnlyOnAndroid(RuntimePlatform platform, bool bound)
     {
         using var kit = new KitHost(platform);
         var native = new Recorder();

@@ -201,7 +201,7 @@ public class ParticleManagerTests
         {
             SceneObject fx = w.World.Assets.Load<Template>(Const.PARTICLE_PATH + Const.FOOD_VISUAL_PATH + food)!.Instantiate();
             Assert.Contains(fx.GetComponentsInChildren<ParticleEmitter>(), e => e.Material?.Texture == Const.FOOD_VISUAL_PATH + food);
-            Assert.True(File.Exists(Path.Combine(QuarantineNight.Content.Core.AssetFolder.Sprites, "Visual", food + ".png")));
+            Assert.True(File.Exists(Path.Combine(AssetLocator.Folder("sprites"), "Visual", food + ".png")));
             SceneObject.Destroy(fx);
         }
     }

@@ -23,7 +23,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void A_rewarded_video_watched_to_the_end_pays_once_and_closes_on_the_close_button()
+    public void ARewardedVideoWatchedToTheEndPaysOnceAndClosesOnTheCloseButton()
     {
         using var kit = new KitHost();
         (IVideoAds unit, List<string> calls) = Rewarded(kit);
@@ -50,7 +50,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void A_rewarded_video_closed_early_only_closes()
+    public void ARewardedVideoClosedEarlyOnlyCloses()
     {
         using var kit = new KitHost();
         (IVideoAds unit, List<string> calls) = Rewarded(kit);
@@ -65,7 +65,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void With_no_fill_a_show_sends_ready_then_notready_and_the_failure_reaches_the_slot()
+    public void WithNoFillAShowSendsReadyThenNotreadyAndTheFailureReachesTheSlot()
     {
         using var kit = new KitHost(settings: s => s.adNoFill = true);
         IVideoAds unit = kit.Service<IVideoAds>();
@@ -83,7 +83,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void A_throwing_reward_handler_is_reported_and_the_close_still_arrives()
+    public void AThrowingRewardHandlerIsReportedAndTheCloseStillArrives()
     {
         using var kit = new KitHost();
         (IVideoAds unit, List<string> calls) = Rewarded(kit);
@@ -99,7 +99,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void An_interstitial_loads_shows_with_a_countdown_and_closes_only_when_it_ran()
+    public void AnInterstitialLoadsShowsWithACountdownAndClosesOnlyWhenItRan()
     {
         using var kit = new KitHost();
         IInterstitialAds unit = kit.Service<IInterstitialAds>();
@@ -135,7 +135,7 @@ public class AdUnitTests
     [Theory]
     [InlineData(509, "fullads_show_notready")]
     [InlineData(520, "fullads_show_failed")]
-    public void A_failed_interstitial_show_is_named_by_its_code_and_passes_the_description(int code, string expected)
+    public void AFailedInterstitialShowIsNamedByItsCodeAndPassesTheDescription(int code, string expected)
     {
         using var kit = new KitHost(settings: s => s.adShowFailureCode = code);
         IInterstitialAds unit = kit.Service<IInterstitialAds>();
@@ -153,7 +153,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void An_interstitial_without_fill_fails_its_load_after_the_delay_not_at_once()
+    public void AnInterstitialWithoutFillFailsItsLoadAfterTheDelayNotAtOnce()
     {
         using var kit = new KitHost(settings: s => s.adNoFill = true);
         IInterstitialAds unit = kit.Service<IInterstitialAds>();
@@ -173,7 +173,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void The_banner_loads_at_the_bottom_shows_and_hides_and_its_load_sends_the_click_event()
+    public void TheBannerLoadsAtTheBottomShowsAndHidesAndItsLoadSendsTheClickEvent()
     {
         using var kit = new KitHost();
         IBannerAds banner = kit.Service<IBannerAds>();
@@ -201,7 +201,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void A_banner_hidden_before_it_filled_stays_hidden()
+    public void ABannerHiddenBeforeItFilledStaysHidden()
     {
         using var kit = new KitHost();
         IBannerAds banner = kit.Service<IBannerAds>();
@@ -215,7 +215,7 @@ public class AdUnitTests
     }
 
     [Fact]
-    public void The_overlay_swallows_touches_meant_for_the_game_below()
+    public void TheOverlaySwallowsTouchesMeantForTheGameBelow()
     {
         using var kit = new KitHost();
         (IVideoAds unit, _) = Rewarded(kit);

@@ -16,7 +16,7 @@ public class AnalyticsPlatformTests
     }
 
     [Fact]
-    public void A_throwing_analytics_platform_is_reported_and_the_game_goes_on()
+    public void AThrowingAnalyticsPlatformIsReportedAndTheGameGoesOn()
     {
         using var kit = new KitHost(beforeBoot: world =>
         {
@@ -32,7 +32,7 @@ public class AnalyticsPlatformTests
     }
 
     [Fact]
-    public async Task Lines_are_also_posted_to_a_collector_address_when_one_is_set()
+    public async Task LinesAreAlsoPostedToACollectorAddressWhenOneIsSet()
     {
         int port;
         using (var probe = new TcpListener(IPAddress.Loopback, 0))

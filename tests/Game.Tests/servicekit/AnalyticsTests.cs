@@ -12,7 +12,7 @@ public class AnalyticsTests
     private const string Attribution = ServicePlatform.AttributionLogName;
 
     [Fact]
-    public void A_name_with_a_trailing_space_lands_cleaned_in_the_firebase_log_with_its_parameter()
+    public void ANameWithATrailingSpaceLandsCleanedInTheFirebaseLogWithItsParameter()
     {
         using var kit = new KitHost();
         kit.Frames(2);
@@ -25,7 +25,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Map_values_become_typed_parameters_and_names_are_cleaned()
+    public void MapValuesBecomeTypedParametersAndNamesAreCleaned()
     {
         using var kit = new KitHost();
         kit.Frames(2);
@@ -47,7 +47,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void An_empty_map_sends_the_event_without_parameters_and_events_before_start_up_are_dropped()
+    public void AnEmptyMapSendsTheEventWithoutParametersAndEventsBeforeStartUpAreDropped()
     {
         using var kit = new KitHost(boot: false);
         var early = new QuarantineNight.Engine.SceneObject("Early").AddComponent<FirebaseAnalyticsService>();
@@ -61,7 +61,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void The_session_counter_counts_launches_in_the_store_and_as_a_user_property()
+    public void TheSessionCounterCountsLaunchesInTheStoreAndAsAUserProperty()
     {
         string data = KitHost.NewDataFolder();
         var prefs = new MemoryPreferenceStore();
@@ -85,7 +85,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Attribution_events_carry_af_count_only_without_parameters_and_the_key_is_never_written()
+    public void AttributionEventsCarryAfCountOnlyWithoutParametersAndTheKeyIsNeverWritten()
     {
         using var kit = new KitHost();
         kit.Frames(2);
@@ -106,7 +106,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Engagement_events_go_to_firebase_with_the_common_keys_first()
+    public void EngagementEventsGoToFirebaseWithTheCommonKeysFirst()
     {
         using var kit = new KitHost();
         kit.Frames(2);
@@ -121,7 +121,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Every_line_queued_before_quit_is_on_disk_after_it()
+    public void EveryLineQueuedBeforeQuitIsOnDiskAfterIt()
     {
         string data = KitHost.NewDataFolder();
         try
@@ -153,7 +153,7 @@ internal sealed class LastWordsAtQuit : QuarantineNight.Engine.Component
 public class QuitTests
 {
     [Fact]
-    public void An_event_sent_by_a_quit_step_after_the_logs_closed_is_still_written()
+    public void AnEventSentByAQuitStepAfterTheLogsClosedIsStillWritten()
     {
         string data = KitHost.NewDataFolder();
         try

@@ -19,7 +19,7 @@ public class BootstrapTests
     ];
 
     [Fact]
-    public void Android_with_nothing_switched_off_registers_in_the_documented_order_and_starts_every_service()
+    public void AndroidWithNothingSwitchedOffRegistersInTheDocumentedOrderAndStartsEveryService()
     {
         using var kit = new KitHost();
         kit.Frames(2);
@@ -48,7 +48,7 @@ public class BootstrapTests
     [InlineData("QvlIronSource")]
     [InlineData("qvlironsource")]
     [InlineData("QVLIRONSOURCE")]
-    public void A_switch_turns_its_package_off_whatever_its_letter_case(string name)
+    public void ASwitchTurnsItsPackageOffWhateverItsLetterCase(string name)
     {
         using var kit = new KitHost(serviceConfigurations: $$"""{"configs":[{"name":"{{name}}","enable":false}]}""");
         kit.Frames(1);
@@ -59,7 +59,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void The_first_of_two_entries_with_one_name_decides()
+    public void TheFirstOfTwoEntriesWithOneNameDecides()
     {
         using var kit = new KitHost(serviceConfigurations: """{"configs":[{"name":"QvlAppsflyers","enable":true},{"name":"qvlappsflyers","enable":false},{"name":"QvlFirebase_Runtime","enable":false}]}""");
         kit.Frames(1);
@@ -76,7 +76,7 @@ public class BootstrapTests
     [InlineData("[1, 2]")]
     [InlineData("""{"configs": 5}""")]
     [InlineData("")]
-    public void Switches_that_do_not_read_are_reported_and_leave_every_package_on(string text)
+    public void SwitchesThatDoNotReadAreReportedAndLeaveEveryPackageOn(string text)
     {
         using var kit = new KitHost(serviceConfigurations: text);
         kit.Frames(1);
@@ -89,7 +89,7 @@ public class BootstrapTests
     [InlineData(RuntimePlatform.LinuxPlayer)]
     [InlineData(RuntimePlatform.WindowsPlayer)]
     [InlineData(RuntimePlatform.OSXPlayer)]
-    public void Desktop_builds_skip_every_attribution_variant(RuntimePlatform platform)
+    public void DesktopBuildsSkipEveryAttributionVariant(RuntimePlatform platform)
     {
         using var kit = new KitHost(platform);
         kit.Frames(2);
@@ -100,7 +100,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void IPhone_registers_its_own_attribution_variant()
+    public void IPhoneRegistersItsOwnAttributionVariant()
     {
         using var kit = new KitHost(RuntimePlatform.IPhonePlayer);
         kit.Frames(1);
@@ -108,7 +108,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void A_failing_start_up_is_logged_and_the_later_ones_still_run()
+    public void AFailingStartUpIsLoggedAndTheLaterOnesStillRun()
     {
         // The mediation's first call throws, so the ad service's start-up (the first in order) fails.
         using var kit = new KitHost(beforeBoot: world =>
@@ -125,7 +125,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void A_missing_configuration_asset_keeps_its_service_off_and_the_others_start()
+    public void AMissingConfigurationAssetKeepsItsServiceOffAndTheOthersStart()
     {
         using var kit = new KitHost(ironsource: false);
         kit.Frames(2);
@@ -137,7 +137,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void Loading_the_boot_scene_again_keeps_the_first_container_and_its_services()
+    public void LoadingTheBootSceneAgainKeepsTheFirstContainerAndItsServices()
     {
         using var kit = new KitHost();
         kit.Frames(2);
@@ -154,7 +154,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void Services_are_found_by_class_and_by_interface_and_nothing_for_unregistered_types()
+    public void ServicesAreFoundByClassAndByInterfaceAndNothingForUnregisteredTypes()
     {
         using var kit = new KitHost();
         kit.Frames(1);
@@ -168,7 +168,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void The_kit_log_switch_silences_only_the_kit_log()
+    public void TheKitLogSwitchSilencesOnlyTheKitLog()
     {
         Development.SetActiveLog(false);
         try
@@ -186,7 +186,7 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void The_registration_table_lists_every_class_that_carries_a_descriptor()
+    public void TheRegistrationTableListsEveryClassThatCarriesADescriptor()
     {
         IEnumerable<Type> marked = Utils.FindTypesWithAttribute<InjectServiceAttribute>("QuarantineNight.Game");
         Assert.Equal(marked.OrderBy(t => t.FullName), ServiceRegistry.DeclaredServices.OrderBy(t => t.FullName));

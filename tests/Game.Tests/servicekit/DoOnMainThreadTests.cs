@@ -5,7 +5,7 @@ namespace QuarantineNight.Game.Tests.ServiceKit;
 public class DoOnMainThreadTests
 {
     [Fact]
-    public void Actions_from_eight_threads_all_run_on_the_main_thread_in_order_per_thread_and_none_is_lost()
+    public void ActionsFromEightThreadsAllRunOnTheMainThreadInOrderPerThreadAndNoneIsLost()
     {
         const int Threads = 8;
         const int PerThread = 2000;
@@ -40,7 +40,7 @@ public class DoOnMainThreadTests
     }
 
     [Fact]
-    public void An_action_queued_by_a_running_action_runs_in_the_same_pass_and_a_failing_one_does_not_stop_the_rest()
+    public void AnActionQueuedByARunningActionRunsInTheSamePassAndAFailingOneDoesNotStopTheRest()
     {
         using var kit = new KitHost();
         kit.Frames(1);

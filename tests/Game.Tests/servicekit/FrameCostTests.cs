@@ -3,7 +3,7 @@ namespace QuarantineNight.Game.Tests.ServiceKit;
 public class FrameCostTests
 {
     [Fact]
-    public void An_idle_kit_with_a_filled_banner_allocates_nothing_per_frame()
+    public void AnIdleKitWithAFilledBannerAllocatesNothingPerFrame()
     {
         using var kit = new KitHost(settings: s => s.dependencyStatus = "UnavailableOther");
         kit.Service<Quorvel.OrbitSDK.Core.AdUnits.IBannerAds>().LoadBanner(Quorvel.OrbitSDK.Core.AdUnits.BannerPosition.BOTTOM);

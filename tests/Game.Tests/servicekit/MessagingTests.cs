@@ -6,7 +6,7 @@ namespace QuarantineNight.Game.Tests.ServiceKit;
 public class MessagingTests
 {
     [Fact]
-    public void The_device_joins_the_topic_and_the_token_is_never_logged()
+    public void TheDeviceJoinsTheTopicAndTheTokenIsNeverLogged()
     {
         using var kit = new KitHost();
         var messaging = (LocalMessaging)kit.Platform.Messaging;
@@ -25,7 +25,7 @@ public class MessagingTests
     }
 
     [Fact]
-    public void Inbox_messages_are_written_out_and_a_bad_file_is_set_aside()
+    public void InboxMessagesAreWrittenOutAndABadFileIsSetAside()
     {
         using var kit = new KitHost();
         var messaging = (LocalMessaging)kit.Platform.Messaging;

@@ -16,7 +16,7 @@ public class RemoteConfigTests : IDisposable
     private static void WriteSource(string data, string text) => File.WriteAllText(Path.Combine(data, "remoteconfig.json"), text);
 
     [Fact]
-    public void Fetched_values_are_activated_kept_and_read_at_the_next_start()
+    public void FetchedValuesAreActivatedKeptAndReadAtTheNextStart()
     {
         string data = KitHost.NewDataFolder();
         try
@@ -60,7 +60,7 @@ public class RemoteConfigTests : IDisposable
     [InlineData("{ \"SL2\": ")]
     [InlineData("[\"SL2\"]")]
     [InlineData("")]
-    public void A_malformed_answer_is_a_warning_and_the_values_in_force_stay(string answer)
+    public void AMalformedAnswerIsAWarningAndTheValuesInForceStay(string answer)
     {
         string data = KitHost.NewDataFolder();
         try
@@ -84,7 +84,7 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_kept_value_file_that_does_not_read_starts_from_no_values()
+    public void AKeptValueFileThatDoesNotReadStartsFromNoValues()
     {
         string data = KitHost.NewDataFolder();
         try
@@ -104,7 +104,7 @@ public class RemoteConfigTests : IDisposable
     [InlineData("throttled", "RemoteConfig Fetch throttled until ", true)]
     [InlineData("pending", "RemoteConfig Latest Fetch call still pending.", true)]
     [InlineData("cancelled", "RemoteConfig Fetch canceled.", false)]
-    public void Throttled_pending_and_cancelled_fetches_log_their_line_and_call_back(string simulate, string line, bool completed)
+    public void ThrottledPendingAndCancelledFetchesLogTheirLineAndCallBack(string simulate, string line, bool completed)
     {
         using var kit = new KitHost(settings: s => s.remoteConfigSimulate = simulate);
         WaitForFetch(kit);
@@ -114,7 +114,7 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Values_come_from_an_address_on_this_machine_and_other_hosts_are_refused()
+    public void ValuesComeFromAnAddressOnThisMachineAndOtherHostsAreRefused()
     {
         const string Local = "http://127.0.0.1:8765/remote-config";
         using (var kit = new KitHost(settings: s => s.remoteConfigSource = Local, beforeBoot: w => ((QuarantineNight.Engine.NullPlatform)w.Platform).HttpAnswers[Local] = """{"SL2":"from_server"}"""))
@@ -134,7 +134,7 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Without_usable_dependencies_nothing_is_fetched_and_no_topic_is_joined()
+    public void WithoutUsableDependenciesNothingIsFetchedAndNoTopicIsJoined()
     {
         using var kit = new KitHost(settings: s => s.dependencyStatus = "UnavilableMissing");
         var checker = kit.Service<GoogleServiceChecker>();
@@ -152,7 +152,7 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_checker_publishes_its_status_before_its_finished_flag()
+    public void TheCheckerPublishesItsStatusBeforeItsFinishedFlag()
     {
         // A poller on another thread spins on the flag and must never see it before the status.
         for (int round = 0; round < 50; round++)

@@ -22,7 +22,7 @@ public class SettingsTests : IDisposable
     private HeadlessHost Host() => new(new HeadlessHostOptions { DataPath = data, Content = w => ServiceKitContent.Register(w, shipped) });
 
     [Fact]
-    public void The_data_folder_copy_wins_member_by_member_for_the_stand_ins_and_whole_for_the_keys()
+    public void TheDataFolderCopyWinsMemberByMemberForTheStandInsAndWholeForTheKeys()
     {
         File.WriteAllText(Path.Combine(shipped, "servicekit.json"), """{"adFillDelaySeconds": 3.0, "rewardedSeconds": 20.0}""");
         File.WriteAllText(Path.Combine(data, "servicekit.json"), "{ // a tester's copy\n \"adNoFill\": true, \"rewardedSeconds\": 4.0 }");
@@ -40,7 +40,7 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_settings_file_that_does_not_read_is_a_warning_and_the_values_before_it_stay()
+    public void ASettingsFileThatDoesNotReadIsAWarningAndTheValuesBeforeItStay()
     {
         File.WriteAllText(Path.Combine(shipped, "servicekit.json"), """{"adFillDelaySeconds": 2.5}""");
         File.WriteAllText(Path.Combine(data, "servicekit.json"), """{"adFillDelaySeconds": "soon", "adNoFill": true}""");
@@ -58,7 +58,7 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Without_any_settings_files_the_built_in_defaults_hold()
+    public void WithoutAnySettingsFilesTheBuiltInDefaultsHold()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { DataPath = data, Content = w => ServiceKitContent.Register(w, null) });
         Assert.Equal(new ServiceKitSettings().rewardedSeconds, ServiceKitSettings.Current.rewardedSeconds);
@@ -67,7 +67,7 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_settings_are_found_and_name_the_three_packages()
+    public void TheShippedSettingsAreFoundAndNameTheThreePackages()
     {
         string? folder = ServiceKitContent.FindShippedFolder();
         Assert.NotNull(folder);

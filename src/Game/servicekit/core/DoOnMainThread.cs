@@ -8,44 +8,39 @@ namespace Quorvel.OrbitSDK.Core;
 [InjectService(Order = -10000, IsComponent = true)]
 public sealed class DoOnMainThread : Component
 {
-    private static readonly Queue<Action> tasks = new();
-    private static World? queueWorld;
+    private Queue<Action>? queue;
+
+    // One queue per engine world: work left by an earlier world (a finished test, a restarted host) belongs to nobody.
+    private Queue<Action> Tasks => queue ??= TasksOf(SceneObject.World);
 
     public void QueueOnMainThread(Action task)
     {
         ArgumentNullException.ThrowIfNull(task);
+        Queue<Action> tasks = Tasks;
         lock (tasks)
             tasks.Enqueue(task);
     }
 
-    /// <summary>Actions waiting for the next pass.</summary>
+    /// <summary>Actions waiting for the next pass in the running world.</summary>
     public static int PendingCount
     {
         get
         {
+            if (!World.HasCurrent)
+                return 0;
+            Queue<Action> tasks = TasksOf(World.Current);
             lock (tasks)
                 return tasks.Count;
         }
     }
 
-    protected override void Awake()
-    {
-        // Work left by an earlier world (a finished test, a restarted host) belongs to nobody now.
-        World world = SceneObject.World;
-        lock (tasks)
-        {
-            if (!ReferenceEquals(queueWorld, world))
-            {
-                tasks.Clear();
-                queueWorld = world;
-            }
-        }
-    }
+    private static Queue<Action> TasksOf(World world) => world.Services.Get(static _ => new MainThreadQueue()).Tasks;
 
     protected override void Start() => SceneObject.DontDestroyOnLoad(SceneObject);
 
     protected override void Update()
     {
+        Queue<Action> tasks = Tasks;
         while (true)
         {
             Action task;
@@ -66,4 +61,9 @@ public sealed class DoOnMainThread : Component
             }
         }
     }
+}
+
+internal sealed class MainThreadQueue
+{
+    public readonly Queue<Action> Tasks = new();
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace QuarantineNight.Game.ServiceKit.StandIns;
 
 /// <summary>
@@ -12,8 +10,6 @@ public sealed class ServicePlatform : IDisposable
     public const string AnalyticsFolder = "analytics";
     public const string FirebaseLogName = "firebase.jsonl";
     public const string AttributionLogName = "attribution.jsonl";
-
-    private static readonly ConditionalWeakTable<World, ServicePlatform> ByWorld = new();
 
     private readonly List<JsonLinesSink> sinks = new();
     private readonly List<IDisposable> owned = new();
@@ -47,19 +43,21 @@ public sealed class ServicePlatform : IDisposable
 
     public static ServicePlatform For(World world)
     {
-        if (ByWorld.TryGetValue(world, out ServicePlatform? p))
+        if (world.Services.Find<ServicePlatform>() is { } p)
             return p;
         p = CreateStandIns(world, ServiceKitSettingsOf(world));
         Install(world, p);
         return p;
     }
 
-    /// <summary>Puts <paramref name="platform"/> in place for <paramref name="world"/>; the one there before is closed.</summary>
+    /// <summary>
+    /// Puts <paramref name="platform"/> in place for <paramref name="world"/>; the one there before is closed.
+    /// The world closes the last one when it shuts down, after every quit and destroy step has sent its events.
+    /// </summary>
     public static void Install(World world, ServicePlatform platform)
     {
-        if (ByWorld.TryGetValue(world, out ServicePlatform? old) && !ReferenceEquals(old, platform))
+        if (world.Services.Set(platform) is { } old && !ReferenceEquals(old, platform))
             old.Dispose();
-        ByWorld.AddOrUpdate(world, platform);
         StandInPump.Ensure(world, platform);
     }
 
@@ -104,7 +102,7 @@ public sealed class ServicePlatform : IDisposable
             sink.Flush();
     }
 
-    /// <summary>Writes what is left and stops the background work; runs at quit.</summary>
+    /// <summary>Writes what is left and stops the background work; runs when the world shuts down.</summary>
     public void Dispose()
     {
         if (disposed)

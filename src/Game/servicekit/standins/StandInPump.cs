@@ -1,6 +1,9 @@
 namespace QuarantineNight.Game.ServiceKit.StandIns;
 
-/// <summary>Drives the outside services of its world each frame and closes them at quit, so no analytics line is lost.</summary>
+/// <summary>
+/// Drives the outside services of its world each frame. It does not close them: the world does, after the
+/// last quit and destroy step, so an event sent while quitting is not lost.
+/// </summary>
 public sealed class StandInPump : Component
 {
     private ServicePlatform? platform;
@@ -26,12 +29,4 @@ public sealed class StandInPump : Component
     }
 
     protected override void Update() => platform?.Tick(SceneObject.World.Clock.UnscaledDeltaTime);
-
-    protected override void OnApplicationQuit() => platform?.Dispose();
-
-    protected override void OnDestroy()
-    {
-        if (SceneObject.World.IsQuitting)
-            platform?.Dispose();
-    }
 }

@@ -17,7 +17,7 @@ public class LeaveTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_back_key_opens_the_leave_dialog_and_the_back_key_or_stay_closes_it(bool byKey)
+    public void TheBackKeyOpensTheLeaveDialogAndTheBackKeyOrStayClosesIt(bool byKey)
     {
         using HomeBoot boot = HomeBoot.AtShop();
         OpenLeave(boot);
@@ -36,7 +36,7 @@ public class LeaveTests
     }
 
     [Fact]
-    public void Quit_flushes_the_store_then_ends_the_game()
+    public void QuitFlushesTheStoreThenEndsTheGame()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         OpenLeave(boot);

@@ -11,7 +11,7 @@ public class SelectCharacterTests
     [Theory]
     [InlineData(false, PLAYER_CHARACTER.MALE)]
     [InlineData(true, PLAYER_CHARACTER.FEMALE)]
-    public void The_first_run_asks_for_the_figure_and_a_restart_goes_straight_home_with_it(bool female, PLAYER_CHARACTER expected)
+    public void TheFirstRunAsksForTheFigureAndARestartGoesStraightHomeWithIt(bool female, PLAYER_CHARACTER expected)
     {
         var prefs = new MemoryPreferenceStore();
         string data = HomeBoot.NewDataFolder();

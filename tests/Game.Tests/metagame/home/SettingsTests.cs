@@ -54,7 +54,7 @@ public class SettingsTests : IDisposable
     [InlineData(0, "SFX")]
     [InlineData(1, "BGM")]
     [InlineData(2, "Vibrate")]
-    public void Each_switch_slides_saves_applies_and_reports_off_then_on(int index, string eventName)
+    public void EachSwitchSlidesSavesAppliesAndReportsOffThenOn(int index, string eventName)
     {
         using HomeBoot boot = HomeBoot.AtShop();
         OpenSettings(boot);
@@ -89,7 +89,7 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_off_is_applied_silently_at_start_up_and_reported_once()
+    public void ASavedOffIsAppliedSilentlyAtStartUpAndReportedOnce()
     {
         var prefs = new MemoryPreferenceStore();
         string data = HomeBoot.NewDataFolder();
@@ -123,7 +123,7 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Accept_and_the_back_key_both_close_the_settings_to_the_home_screen()
+    public void AcceptAndTheBackKeyBothCloseTheSettingsToTheHomeScreen()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         OpenSettings(boot);

@@ -5,7 +5,7 @@ namespace QuarantineNight.Game.Tests.MetaGame.Shop;
 public class ShopFrameCostTests
 {
     [Fact]
-    public void The_idle_home_screen_allocates_nothing_a_frame()
+    public void TheIdleHomeScreenAllocatesNothingAFrame()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         boot.Host.RunSeconds(2f);

@@ -34,7 +34,7 @@ public sealed class ShopTemplateTests : IDisposable
     [InlineData("Settings")]
     [InlineData("SelectCharacter")]
     [InlineData("Leave")]
-    public void Every_picture_of_a_home_screen_is_in_the_sprite_catalog(string name)
+    public void EveryPictureOfAHomeScreenIsInTheSpriteCatalog(string name)
     {
         SceneObject screen = Create(name);
         var missing = screen.GetComponentsInChildren<Image>(includeInactive: true)
@@ -45,7 +45,7 @@ public sealed class ShopTemplateTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_has_seven_pages_in_category_order_with_three_variants_and_two_prices_each()
+    public void TheShopHasSevenPagesInCategoryOrderWithThreeVariantsAndTwoPricesEach()
     {
         UIShop shop = Create("Shop").GetComponent<UIShop>()!;
         Assert.Equal(["Cabinet", "Chair", "Plant", "Shelf", "Speaker", "Table", "TV"], shop.skinDetails.Select(d => d.name));
@@ -75,7 +75,7 @@ public sealed class ShopTemplateTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_switches_start_on_with_their_knobs_at_28()
+    public void TheSettingsSwitchesStartOnWithTheirKnobsAt28()
     {
         UISettings settings = Create("Settings").GetComponent<UISettings>()!;
         Assert.Equal(3, settings.toggleData.Length);
@@ -88,7 +88,7 @@ public sealed class ShopTemplateTests : IDisposable
     }
 
     [Fact]
-    public void The_unlock_screens_close_ends_in_handing_back_to_the_shop()
+    public void TheUnlockScreensCloseEndsInHandingBackToTheShop()
     {
         SceneObject screen = Create("Unlock");
         UIUnlock unlock = screen.GetComponent<UIUnlock>()!;

@@ -13,7 +13,7 @@ public class ShopTests
     private const int Cabinet = 0;
 
     [Fact]
-    public void With_150_coins_only_the_100_variant_can_be_bought_and_buying_does_not_equip()
+    public void With150CoinsOnlyThe100VariantCanBeBoughtAndBuyingDoesNotEquip()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         boot.ReenterShop(150);
@@ -56,7 +56,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_purchase_and_an_equip_survive_a_restart_and_the_purchase_is_reported_to_both_services()
+    public void APurchaseAndAnEquipSurviveARestartAndThePurchaseIsReportedToBothServices()
     {
         var prefs = new MemoryPreferenceStore();
         string data = HomeBoot.NewDataFolder();
@@ -93,7 +93,7 @@ public class ShopTests
     [InlineData(1, 1000, true, "owned already")]
     [InlineData(2, 249, false, "money short")]
     [InlineData(0, 1000, false, "variant 0 has no price")]
-    public void A_purchase_that_cannot_be_paid_or_is_not_needed_charges_nothing(int type, int money, bool ownedBefore, string why)
+    public void APurchaseThatCannotBePaidOrIsNotNeededChargesNothing(int type, int money, bool ownedBefore, string why)
     {
         using HomeBoot boot = HomeBoot.AtShop();
         boot.ReenterShop(money);
@@ -111,7 +111,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_variant_not_owned_is_never_equipped()
+    public void AVariantNotOwnedIsNeverEquipped()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         boot.Shop.EquipSkin(Cabinet, 2);
@@ -122,7 +122,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void Five_quick_nexts_during_one_slide_turn_one_page()
+    public void FiveQuickNextsDuringOneSlideTurnOnePage()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         Button next = boot.Shop.next[0]!;
@@ -139,7 +139,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void Next_on_the_last_page_wraps_to_the_cabinet_and_prev_on_the_first_wraps_to_the_tv()
+    public void NextOnTheLastPageWrapsToTheCabinetAndPrevOnTheFirstWrapsToTheTv()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         for (int i = 0; i < 6; i++)
@@ -172,7 +172,7 @@ public class ShopTests
     [InlineData(0.08f, 0)]
     [InlineData(-0.2f, 1)]
     [InlineData(0.2f, 6)]
-    public void A_swipe_turns_a_page_only_past_a_tenth_of_the_width(float fraction, int page)
+    public void ASwipeTurnsAPageOnlyPastATenthOfTheWidth(float fraction, int page)
     {
         using HomeBoot boot = HomeBoot.AtShop();
         RectTransform area = boot.Shop.GetComponentInChildren<Swipe>()!.GetComponent<RectTransform>()!;
@@ -188,7 +188,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void Play_shows_the_sets_interstitial_once_and_puts_the_home_buttons_away()
+    public void PlayShowsTheSetsInterstitialOnceAndPutsTheHomeButtonsAway()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         var ads = (LocalAdNetwork)ServicePlatform.For(boot.World).Mediation;
@@ -216,7 +216,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void The_home_button_sends_the_panel_away_for_a_look_at_the_room_and_the_shop_button_brings_it_back()
+    public void TheHomeButtonSendsThePanelAwayForALookAtTheRoomAndTheShopButtonBringsItBack()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         Transform panel = boot.Shop.Transform.Find("Panel")!;

@@ -23,7 +23,7 @@ public class ShopUnlockTests
     }
 
     [Fact]
-    public void A_due_item_covers_the_shop_until_claimed_then_stands_in_the_room()
+    public void ADueItemCoversTheShopUntilClaimedThenStandsInTheRoom()
     {
         using HomeBoot boot = HomeBoot.AtShop();
         Assert.False(UIManager.IsShowing(boot.Ui.unlock));
@@ -59,7 +59,7 @@ public class ShopUnlockTests
     [Theory]
     [InlineData(0)]
     [InlineData(10)]
-    public void A_level_without_an_item_picture_leaves_the_picture_shown(int level)
+    public void ALevelWithoutAnItemPictureLeavesThePictureShown(int level)
     {
         using HomeBoot boot = HomeBoot.AtShop();
         UIUnlock unlock = boot.Ui.uiUnlock!;

@@ -1,11 +1,15 @@
-namespace QuarantineNight.Engine.Raylib;
+namespace QuarantineNight.Engine;
 
 /// <summary>
-/// Finds the game's asset folder: beside the executable (where the build copies it), else in the
-/// nearest parent that holds one (a run from the source tree).
+/// Finds the game's asset folder: beside the executable (where the desktop build copies it), else in
+/// the nearest parent that holds one (runs and tests from the source tree). The one search every
+/// reader of shipped files goes through, so they all agree on the folder.
 /// </summary>
 public static class AssetLocator
 {
+    /// <summary>A folder counts as the asset folder when it holds this one: nothing draws without the font.</summary>
+    public const string MarkerFolder = "fonts";
+
     private static string? cached;
 
     public static string AssetsRoot => cached ??= Find(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -15,7 +19,7 @@ public static class AssetLocator
         for (DirectoryInfo? d = new(start); d is not null; d = d.Parent)
         {
             string candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "fonts")))
+            if (Directory.Exists(Path.Combine(candidate, MarkerFolder)))
                 return candidate;
         }
         return null;
@@ -31,4 +35,7 @@ public static class AssetLocator
         string prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
+
+    /// <summary>A folder directly under the asset folder (sprites, audio, settings), whether or not it exists.</summary>
+    public static string Folder(string name) => Path.Combine(AssetsRoot, name);
 }
