@@ -8,7 +8,7 @@ namespace QuarantineNight.Game.Checkpoint;
 /// raises and lowers them: "HandUpList", "HandDownList", "ScanUp", "ScanDown", "IDCardDown",
 /// "IDCardDownFake" and the rest pose "NoAnim".
 /// </summary>
-public sealed partial class Board : Component
+public sealed class Board : Component
 {
     public const string ANIM_HAND_UP_LIST = "HandUpList";
     public const string ANIM_HAND_DOWN_LIST = "HandDownList";
@@ -160,6 +160,11 @@ public sealed partial class Board : Component
             o.SetActive(value);
     }
 
-    /// <summary>The level controller's rules and their outfit hints, one per rule.</summary>
-    partial void ReadDayRules(ref STATUS[] statuses, ref CharacterOutfit?[] hints);
+    private static void ReadDayRules(ref STATUS[] statuses, ref CharacterOutfit?[] hints)
+    {
+        if (GameManager.Instance?.levelController is not { } lc || lc.IsDestroyed)
+            return;
+        statuses = lc.statusNeeded;
+        hints = [.. lc.charaOutfit];
+    }
 }

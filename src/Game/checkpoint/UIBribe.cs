@@ -4,7 +4,7 @@ namespace QuarantineNight.Game.Checkpoint;
 /// A traveller offers a bribe: watch a video for 400 coins, and the traveller walks home, or decline,
 /// and the traveller goes to quarantine. The first choice wins; a video closed early is a decline.
 /// </summary>
-public sealed partial class UIBribe : Component
+public sealed class UIBribe : Component
 {
     public const string ANIM_CLOSE = "Close";
     public const int BRIBE_MONEY = 400;
@@ -107,11 +107,17 @@ public sealed partial class UIBribe : Component
             decline.Interactable = value;
     }
 
-    /// <summary>The briber walks home (<c>LevelController.AfterWatchBribing</c>).</summary>
-    partial void AfterWatchBribing();
+    private static void AfterWatchBribing()
+    {
+        if (GameManager.Instance?.levelController is { } lc && !lc.IsDestroyed)
+            lc.AfterWatchBribing();
+    }
 
-    /// <summary>The briber walks to quarantine (<c>LevelController.CancelWatchBribing</c>).</summary>
-    partial void CancelWatchBribing();
+    private static void CancelWatchBribing()
+    {
+        if (GameManager.Instance?.levelController is { } lc && !lc.IsDestroyed)
+            lc.CancelWatchBribing();
+    }
 
     private enum Choice
     {

@@ -4,7 +4,7 @@ namespace QuarantineNight.Game.Checkpoint;
 /// A runaway: the player taps the button to fill the bar; ten taps fill it and the eleventh catches
 /// the traveller. Taps are counted, so the bar's float steps never decide the catch.
 /// </summary>
-public sealed partial class UICatch : Component
+public sealed class UICatch : Component
 {
     public const int TAPS_TO_FILL = 10;
 
@@ -73,6 +73,9 @@ public sealed partial class UICatch : Component
         UIManager.Instance?.RaycastTarget(true);
     }
 
-    /// <summary>The runaway is caught (<c>LevelController.AfterEscapeScene</c>).</summary>
-    partial void AfterEscapeScene();
+    private static void AfterEscapeScene()
+    {
+        if (GameManager.Instance?.levelController is { } lc && !lc.IsDestroyed)
+            lc.AfterEscapeScene();
+    }
 }

@@ -345,20 +345,33 @@ public sealed partial class UIGameplay : Component
             c.SceneObject.SetActive(value);
     }
 
-    // The level controller's side of the HUD, joined in next to the level controller.
+    /// <summary>The day's rule icons and their outfit hints.</summary>
+    private static void ReadRuleIcons(ref Sprite?[] status, ref Sprite?[] outfit)
+    {
+        if (GameManager.Instance?.levelController is not { } lc || lc.IsDestroyed)
+            return;
+        status = lc.spriteStatus;
+        outfit = [.. lc.spriteOutfit];
+    }
 
-    /// <summary>The rule row's icons: <c>spriteStatus</c> and <c>spriteOutfit</c> of the day.</summary>
-    partial void ReadRuleIcons(ref Sprite?[] status, ref Sprite?[] outfit);
+    private static void ReadLevelItems(ref THROW_ITEM[] items)
+    {
+        if (GameManager.Instance?.levelController is { } lc && !lc.IsDestroyed)
+            items = lc.item;
+    }
 
-    /// <summary>The day's two item slots (<c>item</c>).</summary>
-    partial void ReadLevelItems(ref THROW_ITEM[] items);
+    private static void ReadTempStar(ref int stars)
+    {
+        if (GameManager.Instance?.levelController is { } lc && !lc.IsDestroyed)
+            stars = lc.TempStar();
+    }
 
-    /// <summary>The stars the day holds now (<c>TempStar</c>).</summary>
-    partial void ReadTempStar(ref int stars);
+    private static void UseItem(int id)
+    {
+        if (GameManager.Instance?.swipeDetect is { } swipe && !swipe.IsDestroyed)
+            swipe.UseItem((THROW_ITEM)id, id);
+    }
 
-    /// <summary>Throws or uses item <paramref name="id"/> at the traveller (<c>SwipeDetect.UseItem(id, id)</c>).</summary>
-    partial void UseItem(int id);
-
-    /// <summary>The set's stage counter steps back (<c>GameFlowScoring.RevertSet</c>).</summary>
+    /// <summary>The set's stage counter steps back; the flow between modes joins in here.</summary>
     partial void RevertSet();
 }

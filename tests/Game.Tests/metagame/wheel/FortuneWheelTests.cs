@@ -39,7 +39,7 @@ public sealed class FortuneWheelTests : IDisposable
     private float DiscAngle() => Wheel.Circle!.Transform.EulerAngles.Z;
 
     [Fact]
-    public void The_first_days_free_spin_stops_at_135_degrees_and_pays_three_of_each()
+    public void TheFirstDaysFreeSpinStopsAt135DegreesAndPaysThreeOfEach()
     {
         ShowWheel(level: 1);
         int[] before = Counts();
@@ -71,7 +71,7 @@ public sealed class FortuneWheelTests : IDisposable
     }
 
     [Fact]
-    public void A_second_show_in_the_same_set_closes_at_once_and_opens_the_board()
+    public void ASecondShowInTheSameSetClosesAtOnceAndOpensTheBoard()
     {
         ShowWheel(level: 2);
         boot.PressKey(Key.Enter);
@@ -93,7 +93,7 @@ public sealed class FortuneWheelTests : IDisposable
     }
 
     [Fact]
-    public void The_video_spin_pays_one_or_two_of_each_and_a_video_closed_early_leaves_the_offer()
+    public void TheVideoSpinPaysOneOrTwoOfEachAndAVideoClosedEarlyLeavesTheOffer()
     {
         for (int round = 0; round < 3; round++)
         {
