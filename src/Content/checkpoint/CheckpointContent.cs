@@ -1,39 +1,23 @@
-using QuarantineNight.Content.Scenes;
 using QuarantineNight.Engine;
-using QuarantineNight.Engine.UI;
-using QuarantineNight.Game.Checkpoint;
+using QuarantineNight.Game.Core;
 
 namespace QuarantineNight.Content.Checkpoint;
 
-/// <summary>
-/// The checkpoint's content: the 30 days, the thrown items, and in the game scene the swipe
-/// detector on a full-screen area behind the screens.
-/// </summary>
+/// <summary>The checkpoint's screens under "Prefabs/UI/", and "--scene checkpoint-NAME" to look at each on its own.</summary>
 public static class CheckpointContent
 {
-    public const int SWIPE_SORT_ORDER = -1;
+    private static readonly string[] Screens = ["Gameplay", "Bribe", "Catch"];
 
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        CheckpointStages.Register(world);
-        ThrowObjects.Register(world);
-        GameScene.AddPart("Checkpoint", Fill);
-    }
-
-    private static void Fill(GameSceneSlots slots)
-    {
-        var canvasObject = new SceneObject("SwipeCanvas");
-        canvasObject.AddComponent<Canvas>().SortOrder = SWIPE_SORT_ORDER;
-        var area = new SceneObject("SwipeDetect", canvasObject.Transform);
-        area.AddComponent<RectTransform>().Stretch();
-        Image image = area.AddComponent<Image>();
-        image.Color = Color.Clear;
-        image.RaycastTarget = false;
-        SwipeDetect swipe = area.AddComponent<SwipeDetect>();
-        swipe.area = image;
-        // The guard's film switches it on when a day starts.
-        swipe.Enabled = false;
-        slots.GameManager.swipeDetect = swipe;
+        world.Assets.RegisterTemplate(Const.UI_PATH + "Gameplay", GameplayScreen.Build);
+        world.Assets.RegisterTemplate(Const.UI_PATH + "Bribe", BribeScreen.Build);
+        world.Assets.RegisterTemplate(Const.UI_PATH + "Catch", CatchScreen.Build);
+        foreach (string name in Screens)
+        {
+            string n = name;
+            ContentRegistry.AddShowcase("checkpoint-" + n, w => UI.UiShowcase.OpenScreen(w, n));
+        }
     }
 }
