@@ -4,7 +4,7 @@ using QuarantineNight.Engine;
 using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Game.Checkpoint;
 using QuarantineNight.Game.Core;
-using QuarantineNight.Game.Tests.Core;
+using QuarantineNight.Game.Tests.MetaGame.Home;
 using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Game.Tests.Checkpoint;
@@ -17,15 +17,11 @@ internal sealed class DayHost : IDisposable
 {
     public const int OwnStage = 90;
 
-    private readonly GameBoot boot;
+    private readonly HomeBoot boot;
 
     public DayHost(CheckpointDay? day = null, int stage = 1, MemoryPreferenceStore? prefs = null)
     {
-        boot = new GameBoot(prefs, untilPreloaded: true);
-        // A first run asks for the player's figure before the home screen.
-        if (UIManager.Instance is { currState: UISTATE.SELECTCHAR } ui)
-            ui.uiSelectChar?.SelectFemale();
-        Assert.True(Host.RunUntil(() => UIManager.Instance?.currState == UISTATE.SHOP, 10f), "The home screen did not come up.");
+        boot = HomeBoot.AtShop(prefs);
         if (day is not null)
         {
             World.Assets.RegisterTemplate(GameManager.StagePath(OwnStage), () => CheckpointStages.Build(day));
@@ -40,7 +36,9 @@ internal sealed class DayHost : IDisposable
 
     public GameManager Game => boot.Game;
 
-    public CaptureLogSink Log => boot.Log;
+    public CaptureLogSink Log => Host.Capture;
+
+    public HomeBoot Boot => boot;
 
     public LevelController Level => Game.levelController ?? throw new Xunit.Sdk.XunitException("No day is loaded.");
 
@@ -49,8 +47,13 @@ internal sealed class DayHost : IDisposable
     /// <summary>Loads <paramref name="stage"/> the way the day's curtain does, and waits until the first traveller can be judged.</summary>
     public void Start(int stage)
     {
-        boot.RunToEnd(Game._StartGame(stage), 15f);
+        Routine load = Game.StartRoutine(Game._StartGame(stage));
+        Assert.True(Host.RunUntil(() => load.IsFinished, 15f), "The day did not load.");
         UIManager.Instance?.UIState(UISTATE.INGAME, 0f);
+        Host.RunFrames(2);
+        // The wheel closes onto the HUD, and the curtain's end lets the HUD's buttons act.
+        UIManager.Instance?.ActiveUIGameplay();
+        Game.isDoneAnimate = true;
         Host.RunFrames(2);
     }
 
@@ -75,6 +78,14 @@ internal sealed class DayHost : IDisposable
     {
         Assert.True(UntilJudgeable(), "No traveller could be judged.");
         Swipe(right);
+    }
+
+    /// <summary>Taps the HUD's button of <paramref name="item"/> (0 garlic, 1 meat, 2 radar).</summary>
+    public void TapItem(THROW_ITEM item)
+    {
+        UIGameplay hud = UIManager.Instance?.uiGameplay ?? throw new Xunit.Sdk.XunitException("No HUD.");
+        Host.Tap(hud.throwFood[(int)item]!);
+        Host.RunFrames(1);
     }
 
     public void Dispose() => boot.Dispose();
