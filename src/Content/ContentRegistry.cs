@@ -39,6 +39,7 @@ public static class ContentRegistry
         Checkpoint.CheckpointContent.Register(world);
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
+        Checkpoint.CheckpointDayContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
 
