@@ -209,15 +209,8 @@ public static class TravellerBuilder
 
     private static SceneObject Bubble(Transform root)
     {
-        SceneObject bubble = Shapes.Group(root, "SupriseText", new Vector3(0.55f, HEAD_TOP + 0.15f, 0f));
-        Shapes.Part(bubble.Transform, "Balloon", Shapes.Get("traveller.bubble", mb =>
-        {
-            mb.AddEllipsoid(Vector3.Zero, 0.42f, 0.24f, 16, 8, Quaternion.Euler(90f, 0f, 0f));
-            mb.AddCone(new Vector3(-0.22f, -0.22f, 0f), 0.08f, 0.2f, 6, Quaternion.Euler(0f, 0f, -150f));
-            for (int i = -1; i <= 1; i++)
-                mb.AddSphere(new Vector3(i * 0.13f, 0f, 0.23f), 0.045f, 6, 4, null, 1);
-        }), [WorldMaterials.Get("Bubble_White", "#FFFFFF"), WorldMaterials.Get("Emoticon_Dark", "#3A2020")], Vector3.Zero, null, new Vector3(1.2f, 0.75f, 0.5f));
-        bubble.AddComponent<FaceCamera>();
+        SceneObject bubble = Shapes.Group(root, "SupriseText", new Vector3(0.75f, HEAD_TOP + 0.2f, 0f));
+        BubbleFollower.Build(bubble);
         bubble.SetActive(false);
         return bubble;
     }

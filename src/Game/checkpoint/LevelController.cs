@@ -108,6 +108,8 @@ public sealed partial class LevelController : Component
         }
         if (gm is not null)
             gm.TotalPerson = totalCharacter;
+        // The first traveller stands at the desk from the start: its card is the first one the board shows.
+        ShowOnBoard(currentCharacter);
         StartBeatLayers();
         if (gm is not null)
             gm.IsSwipe = true;
