@@ -24,11 +24,12 @@ public static class MonsterFigures
         Material white = WorldMaterials.Get("Monster_Fang", "#FFFFFF");
         Shapes.Part(f.Body, "CapeCollar", Shapes.Get("monster.capecollar", mb =>
         {
-            // Two tall flaps standing up behind the head, red inside.
-            mb.AddBox(new Vector3(-0.16f, 0.68f, -0.08f), new Vector3(0.2f, 0.32f, 0.03f), Quaternion.Euler(-12f, 28f, 14f));
-            mb.AddBox(new Vector3(0.16f, 0.68f, -0.08f), new Vector3(0.2f, 0.32f, 0.03f), Quaternion.Euler(-12f, -28f, -14f));
-            mb.AddBox(new Vector3(-0.15f, 0.68f, -0.06f), new Vector3(0.17f, 0.28f, 0.02f), Quaternion.Euler(-12f, 28f, 14f), 1);
-            mb.AddBox(new Vector3(0.15f, 0.68f, -0.06f), new Vector3(0.17f, 0.28f, 0.02f), Quaternion.Euler(-12f, -28f, -14f), 1);
+            // Two tall flaps standing up on either side of the head, opening to the front, red inside.
+            mb.AddBox(new Vector3(-0.3f, 0.78f, -0.04f), new Vector3(0.24f, 0.46f, 0.035f), Quaternion.Euler(-8f, 50f, 16f));
+            mb.AddBox(new Vector3(0.3f, 0.78f, -0.04f), new Vector3(0.24f, 0.46f, 0.035f), Quaternion.Euler(-8f, -50f, -16f));
+            mb.AddBox(new Vector3(-0.285f, 0.78f, -0.015f), new Vector3(0.2f, 0.4f, 0.02f), Quaternion.Euler(-8f, 50f, 16f), 1);
+            mb.AddBox(new Vector3(0.285f, 0.78f, -0.015f), new Vector3(0.2f, 0.4f, 0.02f), Quaternion.Euler(-8f, -50f, -16f), 1);
+            mb.AddBox(new Vector3(0f, 0.72f, -0.2f), new Vector3(0.5f, 0.4f, 0.035f), Quaternion.Euler(-12f, 0f, 0f));
             // The cape down the back.
             mb.AddBox(new Vector3(0f, 0.12f, -0.25f), new Vector3(0.56f, 0.95f, 0.03f), Quaternion.Euler(6f, 0f, 0f));
         }), [cape, lining], Vector3.Zero);

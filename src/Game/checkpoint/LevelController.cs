@@ -16,6 +16,7 @@ public sealed partial class LevelController : Component
     public const float FACE_PLAYER_TIME = 0.3f;
     public const float BOARD_DELAY = 0.5f;
     public const float FIGHT_TURN_TIME = 1f;
+    public const float FIGHT_SIDE_STEP = 0.55f;
     public const float FIGHT_LEAVE_TURN = 0.5f;
     public const float FIGHT_LEAVE_TIME = 2.5f;
     public const float ESCAPE_TIME = 10f;
@@ -282,8 +283,22 @@ public sealed partial class LevelController : Component
             return;
         }
         gm.IsFighting = true;
-        a.Transform.TweenLookAt(b.Transform.Position, FIGHT_TURN_TIME, verticalAxisOnly: true);
-        b.Transform.TweenLookAt(a.Transform.Position, FIGHT_TURN_TIME, verticalAxisOnly: true);
+        // They square up side by side across the road, so the guard sees the fight and not a back.
+        Vector3 pa = a.Transform.Position;
+        Vector3 pb = b.Transform.Position;
+        float z = (pa.Z + pb.Z) * 0.5f;
+        var spotA = new Vector3(pa.X - FIGHT_SIDE_STEP, pa.Y, z);
+        var spotB = new Vector3(pb.X + FIGHT_SIDE_STEP, pb.Y, z);
+        foreach (Character c in new[] { a, b })
+        {
+            c.Transform.KillTweens();
+            c.isIdle = false;
+            c.AnimationController(DO_STATUS.WALK);
+        }
+        a.Transform.TweenMove(spotA, FIGHT_TURN_TIME).SetEase(Ease.InOutSine);
+        b.Transform.TweenMove(spotB, FIGHT_TURN_TIME).SetEase(Ease.InOutSine);
+        a.Transform.TweenLookAt(spotB, FIGHT_TURN_TIME, verticalAxisOnly: true);
+        b.Transform.TweenLookAt(spotA, FIGHT_TURN_TIME, verticalAxisOnly: true);
         b.IsChecked = false;
         StartFight(a, b);
     }
