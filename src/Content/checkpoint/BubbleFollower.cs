@@ -12,7 +12,7 @@ namespace QuarantineNight.Content.Checkpoint;
 /// </summary>
 public sealed class BubbleFollower : Component
 {
-    public static readonly Vector2 Size = new(330f, 130f);
+    public static readonly Vector2 Size = new(420f, 130f);
 
     public RectTransform? card;
 
@@ -25,7 +25,7 @@ public sealed class BubbleFollower : Component
         canvasObject.AddComponent<RectTransform>().Stretch();
         Image card = UiKit.Card(canvasObject.Transform, "Bubble", UiKit.BottomLeft, Vector2.Zero, Size, UiPalette.Cream, 60f);
         card.RaycastTarget = false;
-        Label text = UiKit.Text(card.Transform, "Text", "...", 54f, UiKit.Middle, Vector2.Zero, Size - new Vector2(30f, 20f), UiPalette.TextDark);
+        Label text = UiKit.Text(card.Transform, "Text", "...", 50f, UiKit.Middle, Vector2.Zero, Size - new Vector2(30f, 20f), UiPalette.TextDark);
         BubbleFollower follower = anchor.AddComponent<BubbleFollower>();
         follower.card = card.RectTransform;
         SetTextSuprise writer = anchor.AddComponent<SetTextSuprise>();

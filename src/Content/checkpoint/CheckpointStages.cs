@@ -114,6 +114,7 @@ public static class CheckpointStages
                 WorldMaterials.Get("Confetti" + colours[i % colours.Length], colours[i % colours.Length], glow: 0.2f),
                 new Vector3(MathF.Cos(a) * r, (i % 5) * 0.18f - 0.3f, MathF.Sin(a) * 0.3f), new Vector3(i * 37f, i * 53f, i * 11f));
         }
+        group.AddComponent<ConfettiFall>();
         group.SetActive(false);
         return group;
     }
