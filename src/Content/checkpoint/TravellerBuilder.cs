@@ -148,22 +148,10 @@ public static class TravellerBuilder
             mb.AddSphere(new Vector3(0f, -0.12f, 0.02f), 0.13f, 10, 6);
             mb.AddCone(new Vector3(0f, 0.03f, 0.02f), 0.07f, 0.1f, 8, Quaternion.Euler(180f, 0f, 0f));
             mb.AddCylinder(new Vector3(0f, -0.01f, 0.02f), 0.06f, 0.03f, 8, null, 1);
-            mb.AddExtrusion(FigureBuilderStar(), 0.02f, new Vector3(0f, -0.12f, 0.15f), null, 2);
+            mb.AddExtrusion(FigureBuilder.StarOutline(5, 0.06f, 0.026f), 0.02f, new Vector3(0f, -0.12f, 0.15f), null, 2);
         }), [WorldMaterials.Get("Traveller_Sack", "#B07A3C"), WorldMaterials.Get("Traveller_Rope", "#6B4424"), WorldMaterials.Get("Figure_Gold", "#F5C518", glow: 0.15f)], Vector3.Zero);
         pouch.SetActive(false);
         return pouch;
-    }
-
-    private static Vector2[] FigureBuilderStar()
-    {
-        var pts = new Vector2[10];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? 0.06f : 0.026f;
-            pts[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
-        return pts;
     }
 
     private static void BuildEmoticons(Character c, Transform root)
@@ -199,7 +187,7 @@ public static class TravellerBuilder
         for (int i = 0; i < 3; i++)
         {
             float a = i * 2.1f;
-            Shapes.Part(sparkle.Transform, "Star" + i, Shapes.Get("traveller.sparklestar", mb => mb.AddExtrusion(FigureBuilderStar(), 0.02f, Vector3.Zero)), gold,
+            Shapes.Part(sparkle.Transform, "Star" + i, Shapes.Get("traveller.sparklestar", mb => mb.AddExtrusion(FigureBuilder.StarOutline(5, 0.06f, 0.026f), 0.02f, Vector3.Zero)), gold,
                 new Vector3(MathF.Cos(a) * 0.45f, 0.15f * i, MathF.Sin(a) * 0.2f), null, new Vector3(1.6f, 1.6f, 1.6f));
         }
         sparkle.AddComponent<FaceCamera>();

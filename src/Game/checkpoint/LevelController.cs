@@ -235,27 +235,20 @@ public sealed partial class LevelController : Component
     }
 
     /// <summary>The briber took the money for watching: home, paid and counted correct.</summary>
-    public void AfterWatchBribing()
-    {
-        GameManager? gm = Gm;
-        if (gm is null || currentCharacter is not { } c || c.IsDestroyed)
-            return;
-        SetActive(c.pouch, false);
-        c.WalkAfterTest(false);
-        gm.patientsMoney += GameRandom.Range(100, 200);
-        gm.CorrectPerson++;
-        UpdateUIGameplay();
-        ChangingCurrentCharacter();
-    }
+    public void AfterWatchBribing() => EndBribe(watched: true);
 
     /// <summary>The bribe was refused (or the video not finished): to quarantine, counted correct.</summary>
-    public void CancelWatchBribing()
+    public void CancelWatchBribing() => EndBribe(watched: false);
+
+    private void EndBribe(bool watched)
     {
         GameManager? gm = Gm;
         if (gm is null || currentCharacter is not { } c || c.IsDestroyed)
             return;
         SetActive(c.pouch, false);
-        c.WalkAfterTest(true);
+        c.WalkAfterTest(!watched);
+        if (watched)
+            gm.patientsMoney += GameRandom.Range(100, 200);
         gm.CorrectPerson++;
         UpdateUIGameplay();
         ChangingCurrentCharacter();
