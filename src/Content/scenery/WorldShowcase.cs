@@ -39,7 +39,7 @@ internal sealed class WorldShowcase : Component
 
         pages.Add(() => Lineup(wide: true));
         pages.Add(() => Lineup(wide: false));
-        for (int i = 0; i < Environments.COUNT; i++)
+        for (int i = 0; i < EnvironmentFiles.COUNT; i++)
         {
             int index = i;
             pages.Add(() => Environment(index));
@@ -78,9 +78,9 @@ internal sealed class WorldShowcase : Component
     private void Environment(int index)
     {
         shown = new SceneObject("Environment page");
-        Resources.Load<Template>(Environments.Path(index))!.Instantiate(shown.Transform);
+        Resources.Load<Template>(EnvironmentFiles.Path(index))!.Instantiate(shown.Transform);
         Core.EnvironmentData env = Core.CoreContent.Data.environments[index];
-        if (index == Environments.COUNT - 1)
+        if (index == EnvironmentFiles.COUNT - 1)
         {
             Figure doctor = FigureBuilder.Build(FigureLook.PlayerFemale, "Doctor", shown.Transform);
             doctor.Root.Transform.SetPositionAndRotation(new Vector3(-6.05f, 0f, 14.33f), Quaternion.Euler(0f, 145.98f, 0f));
@@ -107,7 +107,7 @@ internal sealed class WorldShowcase : Component
     private void CampfirePage()
     {
         shown = new SceneObject("Campfire page");
-        Resources.Load<Template>(Environments.Path(3))!.Instantiate(shown.Transform);
+        Resources.Load<Template>(EnvironmentFiles.Path(3))!.Instantiate(shown.Transform);
         Resources.Load<Template>(Campfire.PATH)!.Instantiate(shown.Transform);
         for (int i = 0; i < 5; i++)
         {
