@@ -31,6 +31,7 @@ public sealed class HookTests
         { "metagame/room", "UIManager.Room.cs", "ChooseCharacter" },
         { "metagame/room", "UIManager.Room.cs", "EnableShopTV" },
         { "metagame/room", "UIManager.Room.cs", "AddParticleBlast" },
+        { "metagame/room", "UITransition.Room.cs", "HideRoomCamera" },
         { "metagame/shop", "UIManager.Shop.cs", "TakeShopScreens" },
         { "metagame/shop", "UIManager.Shop.cs", "InitShop" },
         { "metagame/shop", "UIManager.Shop.cs", "EnableShop" },
@@ -47,6 +48,7 @@ public sealed class HookTests
         ["UIManager"] = typeof(UIManager),
         ["UiFeedback"] = typeof(UiFeedback),
         ["BodyGuardCinematic"] = typeof(BodyGuardCinematic),
+        ["UITransition"] = typeof(UITransition),
     };
 
     [Theory]
