@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using QuarantineNight.Content.Showcase;
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Engine.Raylib;
 using QuarantineNight.Engine.Rendering;
 using Raylib_cs;
@@ -49,11 +50,20 @@ public static class Program
         bool ok = true;
         try
         {
-            using var drawer = new FrameDrawer(font, log);
+            using var drawer = new FrameDrawer(font, log, msaa);
             Console.WriteLine($"Render bench, {Width} x {Height}, uncapped, {frames} measured frames each, {Rlgl.GetVersion()}, MSAA {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
             Console.WriteLine();
             Console.WriteLine("| scene | fps (median frame) | ms/frame median | ms/frame mean | tick ms | draw calls | triangles | bytes/frame | mesh uploads | font atlases made |");
             Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+            if (Environment.GetEnvironmentVariable("QN_BENCH_HOME") is not null)
+            {
+                using var old = new UiRenderer(drawer.Fonts, drawer.Textures) { Immediate = true };
+                using HeadlessHost host = HomeBench.BootToHome(Width, Height, drawer);
+                HomeBench.Compare(host, drawer, old, "home", "/tmp/drawperf/cmp");
+                HomeBench.Time(host, drawer, old, "home", Width, Height, frames);
+                HomeBench.Compare(host, drawer, old, "home-later", "/tmp/drawperf/cmp");
+                return 0;
+            }
             ok &= Full(drawer, 12, frames, 60f, log);
             ok &= Full(drawer, 50, frames, 30f, log);
             Full(drawer, 50, frames, 0f, log, ui: false);
