@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using QuarantineNight.Content.Showcase;
 using QuarantineNight.Engine;
-using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Engine.Raylib;
 using QuarantineNight.Engine.Rendering;
 using Raylib_cs;
@@ -55,15 +54,9 @@ public static class Program
             Console.WriteLine();
             Console.WriteLine("| scene | fps (median frame) | ms/frame median | ms/frame mean | tick ms | draw calls | triangles | bytes/frame | mesh uploads | font atlases made |");
             Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+            // QN_BENCH_HOME=1: the game's own screens only.
             if (Environment.GetEnvironmentVariable("QN_BENCH_HOME") is not null)
-            {
-                using var old = new UiRenderer(drawer.Fonts, drawer.Textures) { Immediate = true };
-                using HeadlessHost host = HomeBench.BootToHome(Width, Height, drawer);
-                HomeBench.Compare(host, drawer, old, "home", "/tmp/drawperf/cmp");
-                HomeBench.Time(host, drawer, old, "home", Width, Height, frames);
-                HomeBench.Compare(host, drawer, old, "home-later", "/tmp/drawperf/cmp");
-                return 0;
-            }
+                return HomeBench.Run(drawer, font, log, msaa, Width, Height, frames) ? 0 : 1;
             ok &= Full(drawer, 12, frames, 60f, log);
             ok &= Full(drawer, 50, frames, 30f, log);
             Full(drawer, 50, frames, 0f, log, ui: false);
@@ -75,6 +68,8 @@ public static class Program
             Console.WriteLine();
             ok &= Compare(drawer, 12, frames, log);
             ok &= Compare(drawer, 50, frames, log);
+            Console.WriteLine();
+            ok &= HomeBench.Run(drawer, font, log, msaa, Width, Height, frames);
         }
         finally
         {

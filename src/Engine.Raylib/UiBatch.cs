@@ -386,8 +386,10 @@ internal sealed unsafe class UiBatch : IDisposable
                 continue;
             int c0 = Math.Max(0, it.X0 / Tile), c1 = Math.Min(cols - 1, (it.X1 - 1) / Tile);
             int r0 = Math.Max(0, it.Y0 / Tile), r1 = Math.Min(rows - 1, (it.Y1 - 1) / Tile);
+            if (c0 > c1)
+                continue;
             for (int r = r0; r <= r1; r++)
-                Array.Fill(tiles, true, r * cols + c0, Math.Max(0, c1 - c0 + 1));
+                Array.Fill(tiles, true, r * cols + c0, c1 - c0 + 1);
         }
         // The layer holds colour already multiplied by its coverage: "over" the 3D view is one + (1 - alpha).
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);

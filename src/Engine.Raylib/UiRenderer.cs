@@ -26,6 +26,10 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Vector2[] fillUvs = new Vector2[Image.MaxFillPoints];
     private readonly UiBatch batch = new();
     private readonly UiGeometry.OutlineCache outlines = new();
+
+    // Frames between looks through every screen, shown or not, for text sizes to rasterise ahead.
+    private const int PrepareEvery = 30;
+    private int framesToPrepare;
     private bool clipOn;
     private Rect clipRect;
     private CanvasMapping map;
@@ -70,6 +74,12 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public int Triangles => batch.Triangles;
 
+    /// <summary>
+    /// Rasterise the fonts of screens not shown yet ahead, on a worker thread, and let a near size stand in
+    /// while a new one is made (on unless the bench measures without).
+    /// </summary>
+    public bool FontsAhead { get; set; } = true;
+
     /// <summary>Rounded outlines worked out since start.</summary>
     public int OutlinesBuilt => outlines.Built;
 
@@ -105,6 +115,50 @@ internal sealed unsafe class UiRenderer : IDisposable
         SetClip(false, default);
         batch.EndFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
         Rlgl.EnableBackfaceCulling();
+        PrepareFonts(ui);
+    }
+
+    /// <summary>
+    /// Starts the atlases of text on screens built but not shown yet (a game builds them while it loads), so
+    /// the frame a screen first shows in does not wait for its fonts; uploads those the worker finished.
+    /// </summary>
+    private void PrepareFonts(UiSystem ui)
+    {
+        fonts.Collect();
+        if (!FontsAhead || --framesToPrepare > 0)
+            return;
+        framesToPrepare = PrepareEvery;
+        IReadOnlyList<Canvas> canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (!canvases[i].IsDestroyed)
+                PrepareUnder(canvases[i].Transform);
+        }
+    }
+
+    private void PrepareUnder(Transform t)
+    {
+        if (t.SceneObject.GetComponent<Label>() is { } label && label.Text.Length > 0)
+        {
+            float scale = SpaceOf(label.RectTransform).PixelScale;
+            Vector2 box = label.RectTransform.Size;
+            // A box not laid out yet would lay the text out at a size it will not have.
+            if (box.X > 0f && box.Y > 0f)
+            {
+                IReadOnlyList<TextRun> runs = label.Layout.Runs;
+                for (int i = 0; i < runs.Count; i++)
+                {
+                    if (runs[i].Kind == RichTextSpanKind.Text)
+                        fonts.Prepare(runs[i].FontSize * scale);
+                }
+            }
+            else
+            {
+                fonts.Prepare(label.FontSize * scale);
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            PrepareUnder(t.GetChild(i));
     }
 
     public void Dispose() => batch.Dispose();
@@ -416,7 +470,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         float pixelSize = run.FontSize * a.PixelScale;
         if (pixelSize < 2f)
             return;
-        GlyphAtlas atlas = fonts.Get(pixelSize);
+        GlyphAtlas atlas = fonts.Get(pixelSize, standIn: FontsAhead && !Immediate);
         Font font = atlas.Font;
         float k = pixelSize / atlas.Size; // 1 unless the text is larger than the biggest atlas
         bool snap = a.IsUpright;
