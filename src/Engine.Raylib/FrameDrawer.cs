@@ -54,6 +54,16 @@ internal sealed class FrameDrawer : IDisposable
         float scale = world.Screen.RenderScale;
         BeginBlend();
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        UiRenderer drawUi = ui ?? Ui;
+        if (scale >= 0.999f && drawUi.DrawsAhead)
+        {
+            // The UI's layer first: the 3D view then skips what opaque panels will hide.
+            drawUi.RenderLayer(world);
+            Scene.Render(world, w, h, drawUi.Covered);
+            drawUi.Composite();
+            RL.EndBlendMode();
+            return;
+        }
         if (scale >= 0.999f)
         {
             Scene.Render(world, w, h);
@@ -70,7 +80,7 @@ internal sealed class FrameDrawer : IDisposable
             // Render textures are stored bottom-up: a negative source height flips them upright.
             RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, RlColor.White);
         }
-        (ui ?? Ui).Render(world);
+        drawUi.Render(world);
         RL.EndBlendMode();
     }
 

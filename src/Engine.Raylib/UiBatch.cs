@@ -317,8 +317,12 @@ internal sealed unsafe class UiBatch : IDisposable
 
     private void StartRun() => now.StartRun(texture, segmentBase, clipOn, clip);
 
-    /// <summary>Draws what the frame collected into a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void EndFrame(int width, int height)
+    /// <summary>
+    /// Draws what the frame collected into a window of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels. On the retained path the layer is brought up to date and, unless <paramref name="composite"/>
+    /// is false (the caller lays it over the 3D view later with <see cref="Composite"/>), laid over the window.
+    /// </summary>
+    public void EndFrame(int width, int height, bool composite = true)
     {
         if (Immediate)
         {
@@ -366,15 +370,18 @@ internal sealed unsafe class UiBatch : IDisposable
                 DrawAll(height, d);
             RL.EndTextureMode();
         }
-        Composite(width, height);
+        if (composite)
+            Composite(width, height);
     }
 
     /// <summary>
     /// Lays the layer over the window, tile rows at a time and only over tiles some graphic reaches: under
     /// software GL the layer's empty parts would cost as much as its full ones.
     /// </summary>
-    private void Composite(int width, int height)
+    public void Composite(int width, int height)
     {
+        if (!hasLayer || Immediate || !Retained)
+            return;
         int cols = (width + Tile - 1) / Tile, rows = (height + Tile - 1) / Tile;
         if (tiles.Length < cols * rows)
             tiles = new bool[cols * rows];

@@ -27,6 +27,13 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly UiBatch batch = new();
     private readonly UiGeometry.OutlineCache outlines = new();
 
+    // Opaque areas worth telling the 3D view about: at most this many, none thinner than this (pixels).
+    private const int MaxCovers = 64;
+    private const int MinCover = 16;
+
+    private readonly Cover[] covers = new Cover[MaxCovers];
+    private int coverCount;
+
     // Frames between looks through every screen, shown or not, for text sizes to rasterise ahead.
     private const int PrepareEvery = 30;
     private int framesToPrepare;
@@ -83,9 +90,27 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Rounded outlines worked out since start.</summary>
     public int OutlinesBuilt => outlines.Built;
 
-    public void Render(World world)
+    /// <summary>The UI is drawn into its layer ahead of the 3D view (see <see cref="RenderLayer"/>).</summary>
+    public bool DrawsAhead => Retained && !Immediate;
+
+    /// <summary>Window pixels the UI covers with opaque flat colour this frame (found by <see cref="RenderLayer"/>).</summary>
+    public ReadOnlySpan<Cover> Covered => covers.AsSpan(0, coverCount);
+
+    /// <summary>Draws the world's UI over the window.</summary>
+    public void Render(World world) => Render(world, composite: true);
+
+    /// <summary>
+    /// Brings the retained layer up to date without laying it over the window, and finds what it covers
+    /// opaquely, so the 3D view can skip those pixels; <see cref="Composite"/> lays it over afterwards.
+    /// </summary>
+    public void RenderLayer(World world) => Render(world, composite: false);
+
+    public void Composite() => batch.Composite(RL.GetRenderWidth(), RL.GetRenderHeight());
+
+    private void Render(World world, bool composite)
     {
         UiSystem ui = world.Ui;
+        coverCount = 0;
         ui.BuildDrawList();
         map = ui.Mapping;
         Drawn = 0;
@@ -113,7 +138,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             Drawn++;
         }
         SetClip(false, default);
-        batch.EndFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
+        batch.EndFrame(RL.GetRenderWidth(), RL.GetRenderHeight(), composite);
         Rlgl.EnableBackfaceCulling();
         PrepareFonts(ui);
     }
@@ -162,6 +187,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     public void Dispose() => batch.Dispose();
+
+    /// <summary>Window pixels from (X0, Y0) up to, not including, (X1, Y1); y down.</summary>
+    public readonly record struct Cover(int X0, int Y0, int X1, int Y1);
 
     private void SetClip(bool on, Rect clip)
     {
@@ -240,6 +268,12 @@ internal sealed unsafe class UiRenderer : IDisposable
         else
         {
             FillRounded(a, r, radius, color);
+            if (DrawsAhead && a.IsUpright && ColorConvert.ToRaylib(color).A == 255)
+            {
+                // Inside its rounded corners an opaque flat panel hides whatever is under it.
+                AddCover(a, new Rect(r.X, r.Y + radius, r.Width, r.Height - radius * 2f));
+                AddCover(a, new Rect(r.X + radius, r.Y, r.Width - radius * 2f, r.Height));
+            }
         }
 
         if (img.OutlineWidth > 0f && img.OutlineColor.A > 0f)
@@ -248,6 +282,28 @@ internal sealed unsafe class UiRenderer : IDisposable
             oc.A *= color.A;
             StrokeRounded(a, r, radius, MathF.Min(img.OutlineWidth, MathF.Min(r.Width, r.Height) * 0.5f), oc);
         }
+    }
+
+    /// <summary>Adds the whole window pixels inside <paramref name="r"/> (and inside the clip) to <see cref="Covered"/>.</summary>
+    private void AddCover(Affine a, Rect r)
+    {
+        if (coverCount == covers.Length || r.Width <= 0f || r.Height <= 0f)
+            return;
+        NVector2 p = a.Apply(r.X, r.YMax), q = a.Apply(r.XMax, r.Y);
+        // A pixel of its own entirely inside, with one to spare against rounding at the edge.
+        int x0 = (int)MathF.Ceiling(p.X) + 1, y0 = (int)MathF.Ceiling(p.Y) + 1;
+        int x1 = (int)MathF.Floor(q.X) - 1, y1 = (int)MathF.Floor(q.Y) - 1;
+        if (clipOn)
+        {
+            Rect c = map.CanvasToScreen(clipRect);
+            x0 = Math.Max(x0, (int)MathF.Ceiling(c.X));
+            y0 = Math.Max(y0, (int)MathF.Ceiling(c.Y));
+            x1 = Math.Min(x1, (int)MathF.Floor(c.XMax));
+            y1 = Math.Min(y1, (int)MathF.Floor(c.YMax));
+        }
+        if (x1 - x0 < MinCover || y1 - y0 < MinCover)
+            return;
+        covers[coverCount++] = new Cover(x0, y0, x1, y1);
     }
 
     private Texture2D? TextureOf(Sprite sprite)
