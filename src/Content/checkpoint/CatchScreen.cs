@@ -17,10 +17,7 @@ public static class CatchScreen
     {
         SceneObject root = UiKit.Screen("Catch");
         Transform t = root.Transform;
-        Image edge = UiKit.Backdrop(t, "Alarm", Color.Clear);
-        edge.OutlineWidth = 50f;
-        edge.OutlineColor = UiPalette.Red.WithAlpha(0.55f);
-        edge.RaycastTarget = false;
+        UiKit.EdgeGlow(t, "Alarm", UiPalette.Red.WithAlpha(0.5f), 48f);
 
         UiKit.Ribbon(t, "RUNAWAY!", UiKit.Top, new Vector2(0f, -330f), 720f, UiPalette.Red);
         Label sub = UiKit.Heading(t, "Subtitle", "Tap fast to catch them!", 52f, UiKit.Top, new Vector2(0f, -460f), new Vector2(900f, 80f));
