@@ -106,7 +106,7 @@ public static class GameplayScreen
         hud.viewRuleTutorial = Hint(t, "View Rule Tutorial", "Tap RULES to see who may not pass", UiSprites.TutorialHand, new Vector2(-200f, -520f), new Vector2(-1f, -1f));
         hud.viewCardTutorial = Hint(t, "View Card Tutorial", "Check the ID card: a taped photo means a fake", "Icon_IDCard", new Vector2(0f, -300f), new Vector2(1f, -1f));
 
-        KeyHints.Add(t, "\u2190 \u2192 decide  1 2 3 items  Space rules", UiKit.Bottom, new Vector2(300f, 300f), 460f);
+        KeyHints.Add(t, "\u2190 \u2192 decide  1 2 3 items  Space rules", UiKit.Bottom, new Vector2(300f, 345f), 460f);
 
         Animator anim = root.AddComponent<Animator>();
         anim.Controller = hudController ??= BuildHud();
