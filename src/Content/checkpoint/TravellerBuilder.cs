@@ -55,7 +55,7 @@ public static class TravellerBuilder
         c.status = StartStatus(d.kind, d.fakeID);
         c.wantFight = d.wantFight;
 
-        CharacterMesh mesh = root.AddComponent<CharacterMesh>();
+        TravellerBody mesh = root.AddComponent<TravellerBody>();
         mesh.slotRenderers[0] = [.. f.Skin];
         mesh.slotRenderers[1] = [f.Shirt];
         mesh.slotRenderers[2] = [f.Secondary];
