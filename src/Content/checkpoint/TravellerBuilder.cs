@@ -197,8 +197,8 @@ public static class TravellerBuilder
 
     private static SceneObject Bubble(Transform root)
     {
+        // Where the bubble stands beside the head; the board's caption draws it with the words there.
         SceneObject bubble = Shapes.Group(root, "SupriseText", new Vector3(0.75f, HEAD_TOP + 0.2f, 0f));
-        BubbleFollower.Build(bubble);
         bubble.SetActive(false);
         return bubble;
     }
