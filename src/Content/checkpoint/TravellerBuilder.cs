@@ -42,6 +42,8 @@ public static class TravellerBuilder
         Show(f.Mustache, d.mustache);
         Show(f.SantaHat, d.santa);
 
+        ParticleSetupAnimation effects = f.Root.AddComponent<ParticleSetupAnimation>();
+        effects.coughtSet = Shapes.Group(f.Head, "CoughSet", new Vector3(0f, 0.18f, 0.4f)).Transform;
         c.currentCharacter = f.Root;
         c.anim = f.Animator;
         c.hair = f.Hair;

@@ -31,6 +31,16 @@ public sealed class DayFlowTests
     }
 
     [Fact]
+    public void ADayWithoutTravellersEndsAtOnceWithNoStars()
+    {
+        using var day = new DayHost(DayHost.Day(AlienRule));
+        Assert.True(day.Host.RunUntil(() => day.Game.isWin, 1f), "An empty day did not end.");
+        Assert.Equal(0, day.Level.TempStar());
+        Assert.Contains(day.Boot.FirebaseEvents(), e => e.Name == "LoseGame");
+        Assert.DoesNotContain(day.Log.Entries, e => e.Level >= Engine.LogLevel.Error);
+    }
+
+    [Fact]
     public void ADayEndsTheFrameAfterItsLastDecisionOnceWithItsReports()
     {
         using var day = new DayHost(DayHost.Day(AlienRule, Plain(), Plain(1)));
