@@ -78,7 +78,7 @@ internal sealed class RaylibWindow : IDisposable
             world.Log.Error($"The game's font is missing ({fontPath}).");
             return false;
         }
-        drawer = new FrameDrawer(fontPath, world.Log);
+        drawer = new FrameDrawer(fontPath, world.Log, options.Antialias);
         if (!drawer.Scene.Shader.IsValid)
             world.Log.Error("The 3D shader did not compile on this machine's OpenGL.");
         drawer.Attach(world);

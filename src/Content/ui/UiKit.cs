@@ -91,6 +91,35 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>
+    /// A glow along the four edges of the parent, in <paramref name="color"/>, under a group that fades
+    /// it as one; never takes touches.
+    /// </summary>
+    public static CanvasGroup EdgeGlow(Transform parent, string name, Color color, float width = 60f)
+    {
+        RectTransform root = Fill(parent, name);
+        CanvasGroup group = root.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        (string Side, float L, float B, float R, float T)[] sides =
+        [
+            ("Top", 0f, -1f, 0f, 0f), ("Bottom", 0f, 0f, 0f, -1f), ("Left", 0f, 0f, -1f, 0f), ("Right", -1f, 0f, 0f, 0f),
+        ];
+        foreach ((string side, float l, float b, float r, float t) in sides)
+        {
+            // A negative margin pins that edge of the strip to the far side, leaving a strip `width` wide.
+            RectTransform strip = Fill(root.Transform, side);
+            strip.AnchorMin = new Vector2(r < 0f ? 0f : l < 0f ? 1f : 0f, t < 0f ? 0f : b < 0f ? 1f : 0f);
+            strip.AnchorMax = new Vector2(l < 0f ? 1f : r < 0f ? 0f : 1f, b < 0f ? 1f : t < 0f ? 0f : 1f);
+            strip.Pivot = new Vector2(r < 0f ? 0f : l < 0f ? 1f : 0.5f, t < 0f ? 0f : b < 0f ? 1f : 0.5f);
+            strip.AnchoredPosition = Vector2.Zero;
+            strip.SizeDelta = new Vector2(l < 0f || r < 0f ? width : 0f, b < 0f || t < 0f ? width : 0f);
+            Image img = strip.SceneObject.AddComponent<Image>();
+            img.Color = color;
+            img.RaycastTarget = false;
+        }
+        return group;
+    }
+
     /// <summary>An invisible full-screen touch catcher: shown, no control below it responds.</summary>
     public static Image Blocker(Transform parent, string name = "Blocker")
     {

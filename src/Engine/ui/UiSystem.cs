@@ -72,6 +72,9 @@ public sealed class UiSystem
     /// <summary>The canvas↔screen mapping for the current window size.</summary>
     public CanvasMapping Mapping => CanvasMapping.For(world.Screen.Width, world.Screen.Height);
 
+    /// <summary>Every canvas of the world, shown or not, in the order they were made.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
     /// <summary>What to draw, in order, as of the last <see cref="BuildDrawList"/>.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => drawList;
 
