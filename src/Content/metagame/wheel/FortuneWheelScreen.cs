@@ -45,9 +45,7 @@ public static class FortuneWheelScreen
         glowImage.Color = UiPalette.Yellow.WithAlpha(0.22f);
         glowImage.CornerRadius = (WheelSize + 70f) * 0.5f;
         glowImage.RaycastTarget = false;
-        Animator glowAnim = glow.SceneObject.AddComponent<Animator>();
-        glowAnim.Controller = glowController ??= BuildGlow();
-        glowAnim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator glowAnim = UiKit.Animate(glow.SceneObject, glowController ??= BuildGlow());
 
         Image disc = UiKit.Icon(t, "Circle", "FortuneWheel", UiKit.Middle, new Vector2(0f, WheelY), WheelSize);
         wheel.Circle = disc.SceneObject;
@@ -108,9 +106,7 @@ public static class FortuneWheelScreen
         Label caption = UiKit.Heading(root.Transform, "Caption", "+" + count + " EACH!", 72f, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(680f, 100f), UiPalette.Yellow);
         caption.SceneObject.SetActive(false);
 
-        Animator a = root.SceneObject.AddComponent<Animator>();
-        a.Controller = prizeController ??= BuildPrizeController();
-        a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator a = UiKit.Animate(root.SceneObject, prizeController ??= BuildPrizeController());
         a.Enabled = false;
         return a;
     }
