@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuarantineNight.Content.Core;
 using QuarantineNight.Content.Presentation;
 using QuarantineNight.Content.Scenes;
@@ -44,4 +45,24 @@ public static class ContentRegistry
     }
 
     public static void AddShowcase(string name, Action<World> open) => ShowcaseOpeners[name] = open;
+
+    /// <summary>Everything <c>--scene NAME</c> can open: the registered scenes by name, then the showcases.</summary>
+    public static IEnumerable<string> OpenableNames(World world) =>
+        world.SceneManager.RegisteredScenes.Select(s => s.Name).Concat(ShowcaseOpeners.Keys);
+
+    /// <summary>Opens a scene (by build index or name) or a showcase; false when nothing has that name.</summary>
+    public static bool TryOpen(World world, string wanted)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if ((int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && world.SceneManager.IsRegistered(index))
+            || world.SceneManager.TryGetBuildIndex(wanted, out index))
+        {
+            world.SceneManager.LoadSceneNow(index);
+            return true;
+        }
+        if (!ShowcaseOpeners.TryGetValue(wanted, out Action<World>? open))
+            return false;
+        open(world);
+        return true;
+    }
 }

@@ -112,22 +112,9 @@ public static class Program
             world.SceneManager.LoadSceneNow(ContentRegistry.BootSceneIndex);
             return 0;
         }
-        if (int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && world.SceneManager.IsRegistered(index))
-        {
-            world.SceneManager.LoadSceneNow(index);
+        if (ContentRegistry.TryOpen(world, wanted))
             return 0;
-        }
-        if (world.SceneManager.TryGetBuildIndex(wanted, out index))
-        {
-            world.SceneManager.LoadSceneNow(index);
-            return 0;
-        }
-        if (ContentRegistry.Showcases.TryGetValue(wanted, out Action<World>? open))
-        {
-            open(world);
-            return 0;
-        }
-        IEnumerable<string> known = world.SceneManager.RegisteredScenes.Select(s => s.Name).Concat(ContentRegistry.Showcases.Keys);
+        IEnumerable<string> known = ContentRegistry.OpenableNames(world);
         Console.Error.WriteLine($"error: no scene or showcase called '{wanted}'. Known: {string.Join(", ", known)}.");
         return LaunchOptions.UsageExitCode;
     }
@@ -170,8 +157,8 @@ public static class Program
         Func<World, float, bool?>? smoke = options.Smoke ? ContentRegistry.SmokeScript : null;
         var host = new RaylibHostOptions
         {
-            Width = options.WindowWidth ?? 540,
-            Height = options.WindowHeight ?? 960,
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             ScreenshotDir = options.ScreenshotDir,
             ScreenshotEvery = options.ScreenshotEvery,

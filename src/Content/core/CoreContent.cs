@@ -4,7 +4,6 @@ using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Engine.Serialization;
 using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.Core;
-using QuarantineNight.Game.ZombieEscape;
 
 namespace QuarantineNight.Content.Core;
 
@@ -105,12 +104,6 @@ public static class CoreContent
             rm.directLight[i] = Color.FromHex(envs[i].directLight);
             rm.intensity[i] = envs[i].intensity;
         }
-    }
-
-    public static void Apply(ResourceManagerZombie rmz)
-    {
-        ArgumentNullException.ThrowIfNull(rmz);
-        rmz.color = [.. Data.zombieBackground.Select(Color.FromHex)];
     }
 
     /// <summary>Sprite names of the status icons, in the order of the status values.</summary>

@@ -1,4 +1,5 @@
 using QuarantineNight.Content.Core;
+using QuarantineNight.Content.ZombieEscape;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Engine.UI;
@@ -82,7 +83,7 @@ public static class GameScene
         slots.ResourceManager = rm;
 
         ResourceManagerZombie rmz = new SceneObject("ResourceManagerZombie").AddComponent<ResourceManagerZombie>();
-        CoreContent.Apply(rmz);
+        ZombieEscapeContent.Apply(rmz);
         slots.ResourceManagerZombie = rmz;
 
         GameManager gm = new SceneObject("GameManager").AddComponent<GameManager>();

@@ -68,19 +68,26 @@ public static class UiKit
 
     // ---- backgrounds -----------------------------------------------------------------------------
 
-    /// <summary>A solid colour over the whole parent; takes touches.</summary>
+    /// <summary>How far a backdrop reaches past the canvas on each side: over the bars of any window.</summary>
+    public const float BackdropOverhang = 6000f;
+
+    /// <summary>A solid colour over the whole parent and on under the side bars of a wide window; takes touches.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
-        RectTransform rt = Fill(parent, name);
+        RectTransform rt = Fill(parent, name, -BackdropOverhang, 0f, -BackdropOverhang, 0f);
         Image img = rt.SceneObject.AddComponent<Image>();
         img.Color = color;
         return img;
     }
 
     /// <summary>The dark veil behind a dialog; it swallows touches so nothing below can be pressed.</summary>
-    public static Image Dimmer(Transform parent, float alpha = 0.65f)
+    public const string DimmerName = "Dimmer";
+
+    public const float DimmerAlpha = 0.65f;
+
+    public static Image Dimmer(Transform parent, float alpha = DimmerAlpha)
     {
-        Image img = Backdrop(parent, "Dimmer", UiPalette.Dim.WithAlpha(alpha));
+        Image img = Backdrop(parent, DimmerName, UiPalette.Dim.WithAlpha(alpha));
         img.RaycastTarget = true;
         return img;
     }
@@ -117,7 +124,9 @@ public static class UiKit
     /// <summary>An invisible full-screen touch catcher: shown, no control below it responds.</summary>
     public static Image Blocker(Transform parent, string name = "Blocker")
     {
-        Image img = Backdrop(parent, name, Color.Clear);
+        // Nothing to see: the canvas is all it needs to cover, as touches on the bars reach no control anyway.
+        Image img = Fill(parent, name).SceneObject.AddComponent<Image>();
+        img.Color = Color.Clear;
         img.RaycastTarget = true;
         return img;
     }

@@ -5,6 +5,10 @@ namespace QuarantineNight.Game.Tests.Core;
 
 public class ChronosTests
 {
+    private sealed class Owner : Component
+    {
+    }
+
     [Fact]
     public void RealTimeCallsRunDuringAPauseAndGameTimeCallsWait()
     {
@@ -38,6 +42,37 @@ public class ChronosTests
         Assert.Single(SceneObject.FindObjectsOfType<Chronos>());
         Assert.NotNull(SceneObject.Find("[UTILITY]Chronos"));
         Assert.Equal(new[] { "Chronos usage detected!!", "Chronos Init...", "Chronos Init Done!" }, t.Log.Messages);
+    }
+
+    [Theory]
+    [InlineData("game")]
+    [InlineData("real")]
+    [InlineData("waitaframes")]
+    public void ACallGivenAnOwnerNeverRunsAfterTheOwnerIsDestroyed(string form)
+    {
+        using var t = new CoreTestWorld();
+        // The real-time form is tried in a pause, where it still counts.
+        if (form == "real")
+            t.World.Clock.TimeScale = 0f;
+        GameManager gm = GameManager.Instance!;
+        var calls = new List<string>();
+        Component kept = new SceneObject("kept").AddComponent<Owner>();
+        Component gone = new SceneObject("gone").AddComponent<Owner>();
+        foreach ((Component owner, string name) in new[] { (kept, "kept"), (gone, "gone") })
+        {
+            switch (form)
+            {
+                case "game": Chronos.WaitOnSecond(owner, () => calls.Add(name), 0.5f); break;
+                case "real": Chronos.WaitOnRealtimeSecond(owner, () => calls.Add(name), 0.5f); break;
+                default: gm.WaitaFrames(owner, () => calls.Add(name), 0.5f); break;
+            }
+        }
+        t.Frames(10);
+        SceneObject.Destroy(gone.SceneObject);
+        t.Frames(60);
+
+        Assert.Equal(new[] { "kept" }, calls);
+        Assert.Null(SceneObject.Find("[UTILITY]Chronos")); // owned calls need no utility object
     }
 
     [Fact]

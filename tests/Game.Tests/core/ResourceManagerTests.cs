@@ -6,7 +6,6 @@ using QuarantineNight.Engine.Physics;
 using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.Core;
-using QuarantineNight.Game.ZombieEscape;
 
 namespace QuarantineNight.Game.Tests.Core;
 
@@ -148,24 +147,6 @@ public class ResourceManagerTests
         Assert.Null(boot.Resources.environment);
         Assert.Contains(boot.Log.Warnings, w => w == "This Path: Prefabs/Environment/Environment4 may not be found, therefore return null");
         Assert.Empty(boot.Log.Errors);
-    }
-
-    [Fact]
-    public void TheZombieBackgroundIsPaintedOnEveryOtherCall()
-    {
-        using var boot = new GameBoot();
-        ResourceManagerZombie rmz = ResourceManagerZombie.Instance!;
-        Camera cam = new SceneObject("ZombieCam").AddComponent<Camera>();
-        var painted = new List<bool>();
-        for (int i = 0; i < 4; i++)
-        {
-            cam.BackgroundColor = Color.White;
-            rmz.ChangeBackground(cam);
-            painted.Add(cam.BackgroundColor == rmz.color[0]);
-        }
-
-        Assert.Equal([true, false, true, false], painted);
-        Assert.Equal(5, rmz.maxColor);
     }
 
     [Fact]

@@ -96,4 +96,41 @@ public class SingletonComponentTests
         quitting.World.Shutdown();
         Assert.Null(TestManager.Instance);
     }
+
+    private sealed class NeverMade : SingletonComponent<NeverMade>
+    {
+    }
+
+    /// <summary>Asks for the managers from its quit and destroy steps, as the game manager's last event does.</summary>
+    private sealed class AsksAtQuit : Component
+    {
+        public TestManager? AtQuit;
+        public NeverMade? MadeAtQuit;
+        public bool Asked;
+
+        protected override void OnApplicationQuit()
+        {
+            Asked = true;
+            AtQuit = TestManager.Instance;
+            MadeAtQuit = NeverMade.Instance;
+        }
+    }
+
+    [Fact]
+    public void DuringTheQuitStepLiveManagersStillAnswerAndNoneIsMade()
+    {
+        using var t = WorldWithTwoScenes();
+        // The asker comes before the manager in the scene, so it gets its quit step first.
+        var asker = new SceneObject("Asker").AddComponent<AsksAtQuit>();
+        TestManager manager = TestManager.Instance!;
+
+        t.World.Shutdown();
+
+        Assert.True(asker.Asked);
+        Assert.Same(manager, asker.AtQuit);
+        Assert.Null(asker.MadeAtQuit);
+        Assert.DoesNotContain(t.World.SceneManager.PersistentScene.RootObjects, o => o.Name.Contains(nameof(NeverMade), StringComparison.Ordinal) && !o.IsDestroyed);
+        Assert.True(manager.IsDestroyed);
+        Assert.Null(TestManager.Instance);
+    }
 }

@@ -77,4 +77,23 @@ public class SdkControllerTests
         Assert.Contains("games_in_one_session", attribution);
         Assert.Contains("bought_unlockable ", attribution);
     }
+
+    [Fact]
+    public void ARunThatQuitsSendsTheSessionEventAtStartAndAtQuitToBothLogs()
+    {
+        // The attribution service runs on Android only.
+        using var game = new ServicesGame(platform: RuntimePlatform.Android);
+        game.Host.RunFrames(10);
+        Application.Quit();
+        Assert.False(game.Host.Step());
+        game.Host.Dispose();
+
+        string folder = Path.Combine(game.DataPath, ServicePlatform.AnalyticsFolder);
+        int firebase = KitHost.ReadLines(Path.Combine(folder, ServicePlatform.FirebaseLogName))
+            .Count(l => l.GetProperty("type").GetString() == "event" && l.GetProperty("name").GetString() == "games_in_one_session");
+        int attribution = KitHost.ReadLines(Path.Combine(folder, ServicePlatform.AttributionLogName))
+            .Count(l => l.TryGetProperty("name", out var n) && n.GetString() == "games_in_one_session");
+        Assert.Equal((2, 2), (firebase, attribution));
+        Assert.Empty(game.Log.Errors);
+    }
 }

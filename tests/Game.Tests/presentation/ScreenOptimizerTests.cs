@@ -78,6 +78,36 @@ public class ScreenOptimizerTests
         Assert.Equal(1f, w.World.Screen.RenderScale);
     }
 
+    public static TheoryData<string, (float Seconds, int Frames)[], float> Runs => new()
+    {
+        // what the machine does after CheckFPS, as (frame length, frames) stretches; the render scale after it
+        { "steady fast", [(1f / 60f, 210)], 1f },
+        // 20 fps: the smoothed rate is still a hair above 20 at 3 s and rounds up to 21
+        { "steady slow", [(1f / 20f, 70)], 0.7f },
+        { "slow frames under a second count", [(0.5f, 8)], ScreenOptimizer.MIN_SCALE },
+        { "one stall in a fast run", [(1f / 60f, 60), (4.6f, 1), (1f / 60f, 150)], 1f },
+        { "a stall just before the decision", [(1f / 60f, 179), (4.6f, 1), (1f / 60f, 31)], 1f },
+        { "stalls in a slow run", [(1f / 20f, 30), (1.5f, 1), (1f / 20f, 10), (2f, 1), (1f / 20f, 30)], 0.7f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void AStallOfTheMachineIsNoFrameTimeForTheDrop(string run, (float Seconds, int Frames)[] stretches, float scale)
+    {
+        using var w = new PresentationWorld(frameTime: 1f / 60f);
+        ScreenOptimizer so = new SceneObject("ScreenOptimizer").AddComponent<ScreenOptimizer>();
+        w.Host.RunFrames(1);
+        so.CheckFPS();
+        foreach ((float seconds, int frames) in stretches)
+        {
+            w.Host.FrameTime = seconds;
+            w.Host.RunFrames(frames);
+        }
+
+        Assert.True(so.scrn, run + ": decided");
+        Assert.Equal(scale, w.World.Screen.RenderScale, 3);
+    }
+
     [Fact]
     public void TheReadOutsShowTheSizesAndRates()
     {

@@ -216,6 +216,64 @@ public sealed class UIStateTests : IDisposable
     }
 
     [Fact]
+    public void StateCurtainToTheMenuPutsTheRoomCameraAwayUntilTheHomeScreenBringsItBack()
+    {
+        SceneObject roomCamera = boot.Game.scriptRoom!.cam!.SceneObject;
+        roomCamera.SetActive(true);
+        boot.Game.doctorMainMenu!.SetActive(false);
+
+        Ui.StartTransition(UISTATE.MENU, 0f);
+        Assert.True(boot.Host.RunUntil(() => boot.Game.doctorMainMenu.ActiveSelf, 1f));
+        Assert.False(roomCamera.ActiveSelf);
+        Assert.True(boot.Game.mainmenuCamera!.SceneObject.ActiveSelf);
+
+        boot.Host.RunRealSeconds(1.5f);
+        Assert.Equal(UISTATE.SHOP, Ui.currState);
+        Assert.True(roomCamera.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("lives", UISTATE.STAGESELECT)]
+    [InlineData("destroyed", UISTATE.SELECTCHAR)]
+    [InlineData("hidden", UISTATE.SELECTCHAR)]
+    public void AnOwnedSwitchIsDroppedWithItsOwnerAndTakesTheBlockerAlong(string fate, UISTATE after)
+    {
+        Time.TimeScale = 0f;
+        SceneObject stage = new("Stage");
+        Component owner = stage.AddComponent<RectTransform>();
+        Ui.UIState(owner, UISTATE.STAGESELECT, 0.5f);
+        Assert.True(UIManager.IsShowing(Ui.raycast));
+
+        boot.Host.RunRealSeconds(0.2f);
+        if (fate == "destroyed")
+            SceneObject.Destroy(stage);
+        else if (fate == "hidden")
+            stage.SetActive(false);
+        boot.Host.RunRealSeconds(0.1f);
+        Assert.Equal(fate == "lives", UIManager.IsShowing(Ui.raycast));
+
+        boot.Host.RunRealSeconds(0.5f);
+        Assert.Equal(after, Ui.currState);
+        Assert.False(UIManager.IsShowing(Ui.raycast));
+    }
+
+    [Fact]
+    public void ADroppedSwitchLeavesTheBlockerToASwitchStillWaiting()
+    {
+        SceneObject stage = new("Stage");
+        Ui.UIState(stage.AddComponent<RectTransform>(), UISTATE.INGAME, 0.2f);
+        Ui.UIState(UISTATE.STAGESELECT, 0.5f);
+        SceneObject.Destroy(stage);
+        boot.Host.RunRealSeconds(0.3f);
+        Assert.True(UIManager.IsShowing(Ui.raycast));
+        Assert.Equal(UISTATE.SELECTCHAR, Ui.currState);
+
+        boot.Host.RunRealSeconds(0.3f);
+        Assert.Equal(UISTATE.STAGESELECT, Ui.currState);
+        Assert.False(UIManager.IsShowing(Ui.raycast));
+    }
+
+    [Fact]
     public void ZombieTutorialIsShownByTheManagerAndClosedThroughIt()
     {
         Ui.SetActiveTutorial(true);

@@ -1,22 +1,13 @@
 using QuarantineNight.Game.MetaGame.Home;
-using QuarantineNight.Game.MetaGame.Shop;
 
 namespace QuarantineNight.Game.UI;
 
-// The home screens: shop, unlock, settings, character choice and leave.
+// The home screens around the shop: settings, character choice and leave.
 public sealed partial class UIManager
 {
-    public UIShop? uiShop;
-    public UIUnlock? uiUnlock;
     public UISettings? uiSettings;
     public UISelectCharacter? uiSelectChar;
     public UILeave? uiLeaveConf;
-
-    partial void TakeShopScreens()
-    {
-        uiShop = PreLoader.Get<UIShop>(shop);
-        uiUnlock = PreLoader.Get<UIUnlock>(unlock);
-    }
 
     partial void TakeHomeScreens()
     {
@@ -27,19 +18,7 @@ public sealed partial class UIManager
 
     partial void InitSettings() => uiSettings?.Init();
 
-    partial void InitShop() => uiShop?.Init();
-
     partial void CancelLeave() => uiLeaveConf?.Cancel();
 
     partial void AcceptSettings() => uiSettings?.Accept();
-
-    partial void EnableShop() => uiShop?.EnableUIShop();
-
-    partial void ShowUnlockIfDue()
-    {
-        if (GameManager.Instance?.progressionLevel is not { } level || !SceneObject.IsAlive(level) || !level.IsUnlock())
-            return;
-        SetActive(unlock, true);
-        uiUnlock?.EnableUI();
-    }
 }
