@@ -11,6 +11,7 @@ namespace QuarantineNight.Content.Checkpoint;
 /// <summary>"Bribe": the traveller slides a money bag across the desk; take it for a video, or refuse.</summary>
 public static class BribeScreen
 {
+    public const float DimAlpha = 0.45f;
     public static readonly Vector2 PanelAt = new(0f, -300f);
 
     private static AnimatorController? controller;
@@ -20,8 +21,7 @@ public static class BribeScreen
     {
         SceneObject root = UiKit.Screen("Bribe");
         Transform t = root.Transform;
-        Image dim = UiKit.Dimmer(t, 0.45f);
-        dim.Alpha = 0.45f;
+        UiKit.Dimmer(t, DimAlpha);
 
         Image panel = UiKit.Panel(t, "Panel", UiKit.Middle, PanelAt, new Vector2(920f, 920f));
         Transform p = panel.Transform;
@@ -44,7 +44,7 @@ public static class BribeScreen
         SceneObject hint = KeyHints.Add(p, "Enter  take    Backspace  refuse", UiKit.Bottom, new Vector2(0f, 45f), 620f);
 
         // The bribe pops in and out like the home dialogs; the end of its "Close" hands the HUD back.
-        Animator anim = UiKit.Animate(root, controller ??= MetaGame.Home.HomeDialogs.Controller("Bribe", "Panel", PanelAt, nameof(UIBribe.SetFalseObject)));
+        Animator anim = UiKit.Animate(root, controller ??= MetaGame.Home.HomeDialogs.Controller("Bribe", "Panel", PanelAt, DimAlpha, nameof(UIBribe.SetFalseObject)));
         UIBribe bribe = root.AddComponent<UIBribe>();
         bribe.anim = anim;
         bribe.watchAds = watch;
