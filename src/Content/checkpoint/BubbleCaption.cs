@@ -22,8 +22,8 @@ public sealed class BubbleCaption : Component
         RectTransform root = UiKit.Fill(canvas, "Bubble Caption");
         Image card = UiKit.Card(root.Transform, "Card", UiKit.BottomLeft, Vector2.Zero, new Vector2(330f, 110f), Color.White, 55f);
         card.RaycastTarget = false;
-        // The bubble's tail points down-left, at the speaker's head.
-        Image tail = UiKit.Card(card.Transform, "Tail", UiKit.BottomLeft, new Vector2(70f, 4f), new Vector2(44f, 44f), Color.White, 8f, outline: false);
+        // The bubble stands beside the head on its left: its tail points down-right, at the speaker.
+        Image tail = UiKit.Card(card.Transform, "Tail", UiKit.BottomRight, new Vector2(-70f, 4f), new Vector2(44f, 44f), Color.White, 8f, outline: false);
         tail.RaycastTarget = false;
         tail.ShadowColor = Color.Clear;
         tail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
