@@ -38,6 +38,7 @@ public static class ContentRegistry
         MetaGame.Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
+        MetaGame.Flow.FlowContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
 
