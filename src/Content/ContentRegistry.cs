@@ -36,6 +36,8 @@ public static class ContentRegistry
         GameScene.Register(world);
         UI.UiContent.Register(world);
         MetaGame.Home.HomeContent.Register(world);
+        MetaGame.Wheel.WheelContent.Register(world);
+        Checkpoint.CheckpointContent.Register(world);
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         MetaGame.Flow.FlowContent.Register(world);
