@@ -40,6 +40,7 @@ public static class ContentRegistry
         Checkpoint.CheckpointContent.Register(world);
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
+        Checkpoint.CheckpointDayContent.Register(world);
         MetaGame.Flow.FlowContent.Register(world);
         MetaGame.Results.ResultsContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);

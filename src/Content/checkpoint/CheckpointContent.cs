@@ -14,6 +14,8 @@ public static class CheckpointContent
         world.Assets.RegisterTemplate(Const.UI_PATH + "Gameplay", GameplayScreen.Build);
         world.Assets.RegisterTemplate(Const.UI_PATH + "Bribe", BribeScreen.Build);
         world.Assets.RegisterTemplate(Const.UI_PATH + "Catch", CatchScreen.Build);
+        Scenes.GameScene.AddPart("Board", slots => slots.GameManager.board = BoardDesk.BuildInScene());
+        ContentRegistry.AddShowcase("checkpoint-Board", BoardShowcase.Open);
         foreach (string name in Screens)
         {
             string n = name;

@@ -36,6 +36,9 @@ public sealed class Board : Component
     public Animator? anim;
     public Color[] color = new Color[3];
 
+    /// <summary>The scene's words for the rules that are not a monster kind, by status; a row without one keeps its text.</summary>
+    public string[] statusTexts = [];
+
     /// <summary>The day's rules on the clipboard, from the level controller.</summary>
     public void ChangingSetList()
     {
@@ -74,8 +77,12 @@ public sealed class Board : Component
                 STATUS.Icon_Vampire => " Vampire",
                 _ => null,
             };
-            if (kind is not null && row.infoText is not null)
+            if (row.infoText is null)
+                continue;
+            if (kind is not null)
                 row.infoText.Text = "No " + ResetHint(h) + kind;
+            else if ((int)s < statusTexts.Length && !string.IsNullOrEmpty(statusTexts[(int)s]))
+                row.infoText.Text = statusTexts[(int)s];
         }
     }
 
@@ -135,6 +142,13 @@ public sealed class Board : Component
             celcius.Text = ageLine;
         if (celciusFake is not null)
             celciusFake.Text = ageLine;
+    }
+
+    /// <summary>Lays the traveller's card on the desk: the taped fake one when the ID is fake.</summary>
+    public void ShowCard(bool fake)
+    {
+        SetActive(id, !fake);
+        SetActive(idFake, fake);
     }
 
     /// <summary>The thermometer reading, in the fever colour above 37.9.</summary>

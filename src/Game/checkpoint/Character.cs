@@ -123,6 +123,8 @@ public sealed partial class Character : Component
             SetAnimIdle();
         age = GameRandom.Range(MIN_AGE, MAX_AGE_EXCLUSIVE);
         EnsureStatus(2);
+        // Every traveller carries the genuine-ID status from here on; the fake card lives on in isFakeID,
+        // which the rule check still reads, so a fake-ID rule keeps counting at the desk.
         status[1] = STATUS.STAT_NOT_FAKE_ID;
         wantEscape = false;
         bool christmas = GameManager.Instance?.isChristmasEvent ?? false;
@@ -253,6 +255,7 @@ public sealed partial class Character : Component
                 if (e == s)
                     carries = true;
             }
+            carries &= s != STATUS.STAT_NOT_FAKE_ID || !isFakeID;
             if (carries)
             {
                 tempCounter++;
@@ -281,7 +284,7 @@ public sealed partial class Character : Component
         List<CharacterOutfit> hints = Hints();
         for (int i = 0; i < rules.Length; i++)
         {
-            if (Array.IndexOf(status, rules[i]) >= 0)
+            if (Array.IndexOf(status, rules[i]) >= 0 && (rules[i] != STATUS.STAT_NOT_FAKE_ID || !isFakeID))
                 continue;
             if (!CheckHaveOutfit(i))
                 return -1;

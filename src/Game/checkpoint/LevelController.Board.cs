@@ -11,8 +11,10 @@ public sealed partial class LevelController
 
     partial void ChangingBoard(Sprite? sprite, string nameChara, int age)
     {
-        if (GameManager.Instance?.board is { } board && !board.IsDestroyed)
-            board.ChangingBoard(sprite, nameChara, age);
+        if (GameManager.Instance?.board is not { } board || board.IsDestroyed)
+            return;
+        board.ChangingBoard(sprite, nameChara, age);
+        board.ShowCard(currentCharacter is { } c && !c.IsDestroyed && c.IsFakeID);
     }
 
     partial void UpdateUIGameplay() => UIManager.Instance?.uiGameplay?.UpdateUIGameplay();

@@ -5,8 +5,8 @@ namespace QuarantineNight.Game.Checkpoint;
 /// <summary>
 /// The player's judgement: a horizontal swipe over the checkpoint's full-screen input area lets the
 /// traveller at the desk through (right) or turns it away (left), scored against its truth. It also
-/// launches the throwable items. The arrow keys decide and the number keys use items through the same
-/// paths, for a desktop player.
+/// launches the throwable items. The arrow keys decide through the same path as a swipe, for a
+/// desktop player (the HUD's item buttons take the number keys).
 /// </summary>
 public sealed partial class SwipeDetect : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -56,12 +56,6 @@ public sealed partial class SwipeDetect : Component, IPointerDownHandler, IPoint
             Decide(right: true);
         else if (Input.GetKeyDown(Key.Left))
             Decide(right: false);
-        else if (Input.GetKeyDown(Key.Alpha1))
-            UseItemKey(THROW_ITEM.GARLIC);
-        else if (Input.GetKeyDown(Key.Alpha2))
-            UseItemKey(THROW_ITEM.MEAT);
-        else if (Input.GetKeyDown(Key.Alpha3))
-            UseItemKey(THROW_ITEM.RADAR);
     }
 
     /// <summary>A press starts a gesture only while a decision is allowed.</summary>
@@ -101,18 +95,6 @@ public sealed partial class SwipeDetect : Component, IPointerDownHandler, IPoint
             return;
         float t = Screen.Width / 10 + 1;
         Release(new Vector2(right ? t : -t, 0f));
-    }
-
-    /// <summary>The number keys press the HUD's item buttons' path: refused while one flies, a board moves or a runaway runs.</summary>
-    private void UseItemKey(THROW_ITEM id)
-    {
-        GameManager? gm = Gm;
-        if (gm is null || gm.IsThrown || !gm.isDoneAnimate || gm.IsEscape || gm.levelController is null)
-            return;
-        AudioManager.Instance?.PlaySFX(SFX.ACCEPT);
-        Vibration.Vibrate(25);
-        if (gm.UseFood(id))
-            UseItem(id, (int)id);
     }
 
     private void Decision(bool right)

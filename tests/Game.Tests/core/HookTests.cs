@@ -45,7 +45,7 @@ public sealed class HookTests
         { "metagame/flow", "GameManager.Flow.cs", "MinigameDue" },
         { "metagame/flow", "GameManager.Flow.cs", "FlowCountSTI" },
         { "metagame/flow", "UIShop.Flow.cs", "ResetGameFlow" },
-        { "metagame/flow", "UITransition.Flow.cs", "RunNextStageCurtain" },
+        { "metagame/flow", "UITransition.Flow.cs", "ChangeGameFlow" },
         { "metagame/results", "UIManager.Results.cs", "TakeResultScreens" },
         { "metagame/results", "UIManager.Results.cs", "EnableWin" },
         { "metagame/results", "UIManager.Results.cs", "EnableLose" },
