@@ -43,6 +43,7 @@ public static class ContentRegistry
         Checkpoint.CheckpointDayContent.Register(world);
         MetaGame.Flow.FlowContent.Register(world);
         MetaGame.Results.ResultsContent.Register(world);
+        MetaGame.Progression.VaccineShowcase.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
 
