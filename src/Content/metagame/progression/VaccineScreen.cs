@@ -162,7 +162,7 @@ public static class VaccineScreen
     private static AnimatorController BuildController()
     {
         var c = new AnimatorController("Vaccine");
-        AnimatorState enter = c.AddState("Enter", 1.4f, false,
+        AnimatorState enter = c.AddState(UIResult.ANIM_SHOW, 1.4f, false,
             new Fade { From = 0f, To = 1f, End = 0.25f },
             new SlideAnchored { Path = "Stage/Results", From = Vector2.Zero, To = Vector2.Zero },
             new SlideAnchored { Path = "Stage/Fund", From = new Vector2(Away, 0f), To = new Vector2(Away, 0f) },
@@ -182,7 +182,7 @@ public static class VaccineScreen
             s.AddEvent(1f, nameof(UIResult.CheckVaccine));
             s.AddEvent(1f, nameof(UIResult.RaycastTarget));
         }
-        c.DefaultState = "Enter";
+        c.DefaultState = UIResult.ANIM_SHOW;
         return c;
     }
 }

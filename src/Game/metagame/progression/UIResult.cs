@@ -10,6 +10,7 @@ namespace QuarantineNight.Game.MetaGame.Progression;
 /// </summary>
 public sealed class UIResult : Component
 {
+    public const string ANIM_SHOW = "Enter";
     public const string ANIM_ENTER = "VaccineEnter";
     public const string ANIM_BAR = "BarState";
     public const string ANIM_CURED = "VaccineComplete";
@@ -180,6 +181,9 @@ public sealed class UIResult : Component
             ui.cleared = 0;
             ui.quarantined = 0;
         }
+        // Shown again, the screen starts over from the day's results.
+        if (anim is not null && !anim.IsDestroyed && anim.HasState(ANIM_SHOW) && SceneObject.ActiveInHierarchy)
+            anim.Play(ANIM_SHOW);
     }
 
     /// <summary>Gives 200 or 500 to the fund; the bar fills while the screen waits.</summary>
