@@ -64,7 +64,7 @@ public static class ResultScreens
         win.offerGroup = offers.SceneObject;
         win.ads2x = Offer(offers.Transform, "Offer 2x", "x2", "CLAIM x2", ButtonStyle.Accent, out Button claim2);
         win.ads3x = Offer(offers.Transform, "Offer 3x", "x3", "CLAIM x3", ButtonStyle.Special, out Button claim3);
-        Button replay = UiKit.TextButton(offers.Transform, "Replay", "REPLAY FOR 3 STARS", ButtonStyle.Special, UiKit.Middle, new Vector2(0f, ClaimY), new Vector2(700f, 180f), UiSprites.ButtonVideo);
+        Button replay = UiKit.TextButton(offers.Transform, "Replay", "GET 3 STARS", ButtonStyle.Special, UiKit.Middle, new Vector2(0f, ClaimY), new Vector2(700f, 180f), UiSprites.ButtonVideo);
         win.watchAds = [claim2, claim3, replay];
         win.nextStage[1] = UiKit.TextButton(offers.Transform, "No Thanks", "CONTINUE", ButtonStyle.Secondary, UiKit.Middle, new Vector2(0f, SmallY), new Vector2(440f, 130f));
 

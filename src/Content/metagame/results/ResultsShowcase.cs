@@ -7,7 +7,7 @@ using QuarantineNight.Game.MetaGame.Results;
 namespace QuarantineNight.Content.MetaGame.Results;
 
 /// <summary>
-/// "--scene results-Win", "results-Lose", "results-Progress": a result screen on its own, filled as after
+/// "--scene results-Win", "results-Progress", "results-Offer3x", "results-Lose": a result screen on its own, filled as after
 /// a two-rule day, so its look can be judged without playing one.
 /// </summary>
 internal static class ResultsShowcase
@@ -16,10 +16,11 @@ internal static class ResultsShowcase
     {
         ContentRegistry.AddShowcase("results-Win", w => Open(w, "Win", tab: 0));
         ContentRegistry.AddShowcase("results-Progress", w => Open(w, "Win", tab: 1));
+        ContentRegistry.AddShowcase("results-Offer3x", w => Open(w, "Win", tab: 0, threeTimes: true));
         ContentRegistry.AddShowcase("results-Lose", w => Open(w, "Lose", tab: 0));
     }
 
-    private static void Open(World world, string name, int tab)
+    private static void Open(World world, string name, int tab, bool threeTimes = false)
     {
         Canvas canvas = new SceneObject(world, "Canvas", null).AddComponent<Canvas>();
         UiKit.Backdrop(canvas.Transform, "Backdrop", Color.FromHex("#6C8FB3"));
@@ -47,7 +48,8 @@ internal static class ResultsShowcase
         {
             win.nextStage[0]!.SceneObject.SetActive(false);
             win.watchAds[2]!.SceneObject.SetActive(false);
-            win.ads3x!.SetActive(false);
+            win.ads2x!.SetActive(!threeTimes);
+            win.ads3x!.SetActive(threeTimes);
         }
         else if (result is UILose lose)
         {
