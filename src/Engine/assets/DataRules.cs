@@ -9,6 +9,8 @@ namespace QuarantineNight.Engine;
 /// </summary>
 public sealed class DataRules
 {
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
     private readonly string prefix;
 
     public DataRules()
@@ -48,14 +50,26 @@ public sealed class DataRules
     public void OneOf(string? value, IReadOnlyCollection<string> allowed, string field) =>
         Require(value is not null && allowed.Contains(value), field, $"\"{value}\" is not one of {string.Join(", ", allowed)}.");
 
-    /// <summary>Runs <paramref name="check"/> on each entry with rules rooted at "field[i]"; a null entry fails.</summary>
+    /// <summary>Exactly <paramref name="count"/> finite numbers (a position, a [min, max] range).</summary>
+    public void Numbers(IReadOnlyList<float>? values, int count, string field)
+    {
+        Require(values is not null, field, "missing.");
+        Require(values!.Count == count, field, $"holds {Text(values.Count)} numbers, {Text(count)} needed.");
+        for (int i = 0; i < count; i++)
+            Require(float.IsFinite(values[i]), field, $"{Text(values[i])} is not a number.");
+    }
+
+    /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA".</summary>
+    public void Colour(string? hex, string field) =>
+        Require(hex is { Length: 7 or 9 } && hex[0] == '#' && hex.AsSpan(1).ContainsAnyExcept(HexDigits) == false, field, $"\"{hex}\" is not a colour #RRGGBB.");
+
+    /// <summary>Runs <paramref name="check"/> on each entry with rules rooted at "field[i]"; a missing list or a null entry fails.</summary>
     public void Each<T>(IReadOnlyList<T?>? items, string field, Action<T, DataRules> check)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(check);
-        if (items is null)
-            return;
-        for (int i = 0; i < items.Count; i++)
+        Require(items is not null, field, "missing.");
+        for (int i = 0; i < items!.Count; i++)
         {
             string at = field + "[" + Text(i) + "]";
             T? item = items[i];

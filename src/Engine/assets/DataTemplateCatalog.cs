@@ -6,8 +6,8 @@ namespace QuarantineNight.Engine;
 /// <summary>
 /// Templates made from data files: every file of one folder is read with the engine's JSON form into
 /// a <typeparamref name="TRecord"/>, checked with the kind's rules and registered under the template
-/// path its name gives, built by one builder. This is how stages are made: a mode adds its record,
-/// its rules and its builder; designers add files.
+/// path its name gives, built by one builder (given the record and that path). This is how stages
+/// are made: a mode adds its record, its rules and its builder; designers add files.
 /// <para>
 /// A file that cannot be read (missing, not a regular file, empty, over <see cref="MaxFileBytes"/>,
 /// not UTF-8, any error at all), does not parse, or breaks a rule is not registered; the game logs one
@@ -25,9 +25,9 @@ public sealed class DataTemplateCatalog<TRecord> : IDataTemplateCatalog
 
     private readonly DataFileNaming naming;
     private readonly Action<TRecord, DataRules> rules;
-    private readonly Func<TRecord, SceneObject> build;
+    private readonly Func<TRecord, string, SceneObject> build;
 
-    public DataTemplateCatalog(string folder, DataFileNaming naming, Action<TRecord, DataRules> rules, Func<TRecord, SceneObject> build)
+    public DataTemplateCatalog(string folder, DataFileNaming naming, Action<TRecord, DataRules> rules, Func<TRecord, string, SceneObject> build)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = folder.Replace('\\', '/').Trim('/');
@@ -90,10 +90,11 @@ public sealed class DataTemplateCatalog<TRecord> : IDataTemplateCatalog
         ArgumentNullException.ThrowIfNull(world);
         if (!Directory.Exists(Path.Combine(contentRoot, Folder)))
         {
-            world.Log.Warning($"No {Folder} folder under {contentRoot}; none of its templates are there.");
+            world.Log.Error($"No {Folder} folder under {contentRoot}; none of its templates are there.");
             return [];
         }
         var registered = new Dictionary<string, string>(StringComparer.Ordinal);
+        var paths = new List<string>();
         foreach (string file in Discover(contentRoot))
         {
             try
@@ -101,15 +102,16 @@ public sealed class DataTemplateCatalog<TRecord> : IDataTemplateCatalog
                 (string path, TRecord record) = Load(contentRoot, file);
                 if (registered.TryGetValue(path, out string? first))
                     throw new DataFileException(file, "", $"{first} already gives the template \"{path}\"; this file is left out.");
-                world.Assets.RegisterTemplate(path, () => build(record));
+                world.Assets.RegisterTemplate(path, () => build(record, path));
                 registered[path] = file;
+                paths.Add(path);
             }
             catch (DataFileException e)
             {
                 world.Log.Error(e.Message + " The template is not registered.");
             }
         }
-        return [.. registered.Keys];
+        return paths;
     }
 
     /// <summary>

@@ -65,9 +65,9 @@ public sealed class DataTemplateCatalogTests : IDisposable
         });
     }
 
-    private static SceneObject Build(PartyStage s)
+    private static SceneObject Build(PartyStage s, string path)
     {
-        var rootObject = new SceneObject(s.title);
+        var rootObject = new SceneObject(Path.GetFileName(path));
         PartyHost h = rootObject.AddComponent<PartyHost>();
         h.title = s.title;
         h.coins = s.coins;
@@ -126,7 +126,7 @@ public sealed class DataTemplateCatalogTests : IDisposable
         Catalog().Register(host.World, root);
         ResourceRequest request = Resources.LoadAsync<Template>(PathPrefix + "3");
         Assert.True(host.RunUntil(() => request.IsDone, 1f));
-        Assert.Equal("Garden", SceneObject.Instantiate((Template)request.Asset!).Name);
+        Assert.Equal("Level3", SceneObject.Instantiate((Template)request.Asset!).Name);
     }
 
     public static TheoryData<string, byte[], string, string> Malformed => new()
@@ -139,9 +139,10 @@ public sealed class DataTemplateCatalogTests : IDisposable
         { "rule broken: range", Bytes("""{ "title": "Garden", "guests": [ { "name": "Ana", "age": 300 } ] }"""), "guests[0].age", "outside 1 to 120" },
         { "rule broken: unknown value", Bytes("""{ "title": "Garden", "guests": [ { "name": "Ana", "hat": "Tophat" } ] }"""), "guests[0].hat", "not one of" },
         { "rule broken: nobody", Bytes("""{ "title": "Garden", "guests": [] }"""), "guests", "at least 1" },
+        { "rule broken: null list", Bytes("""{ "title": "Garden", "guests": null }"""), "guests", "missing" },
         { "rule broken: null entry", Bytes("""{ "title": "Garden", "guests": [ null ] }"""), "guests[0]", "missing" },
         { "invalid UTF-8", [.. Bytes("""{ "title": "Gar"""), 0xC3, 0x28, .. Bytes("""den", "guests": [ { "name": "Ana" } ] }""")], "", "not UTF-8" },
-        { "lone surrogate", Bytes("""{ "title": "\ud800", "guests": [ { "name": "Ana" } ] }"""), "", "unreadable" },
+        { "lone surrogate", Bytes("""{ "title": "\ud800", "guests": [ { "name": "Ana" } ] }"""), "", "UTF-16" },
         { "empty", [], "", "empty" },
         { "JSON null", Bytes("null"), "", "found null" },
         { "oversize", [.. Bytes("""{ "title": "Garden", "guests": [ { "name": "Ana" } ] }"""), .. new byte[DataTemplateCatalog<PartyStage>.MaxFileBytes]], "", "larger than" },
@@ -190,13 +191,12 @@ public sealed class DataTemplateCatalogTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFolderIsAWarningNotAFailure()
+    public void AMissingFolderIsOneErrorAndNoTemplates()
     {
         var other = new DataTemplateCatalog<PartyStage>("party/Elsewhere", DataFileNaming.Named("Prefabs/X/"), Rules, Build);
         Assert.Empty(other.Discover(root));
         Assert.Empty(other.Register(host.World, root));
-        Assert.Contains("party/Elsewhere", Assert.Single(host.Capture.Warnings), StringComparison.Ordinal);
-        Assert.Empty(host.Capture.Errors);
+        Assert.Contains("party/Elsewhere", Assert.Single(host.Capture.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
