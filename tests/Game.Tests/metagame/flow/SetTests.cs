@@ -31,7 +31,8 @@ public sealed class SetTests : IDisposable
         for (int stage = 1; stage <= 6; stage++)
         {
             CheckpointDay day = new() { rules = AlienRule, travellers = [new TravellerData { figure = stage % 3 }, new TravellerData { figure = 3 }] };
-            boot.World.Assets.RegisterTemplate(GameManager.StagePath(stage), () => CheckpointStages.Build(day));
+            string path = GameManager.StagePath(stage);
+            boot.World.Assets.RegisterTemplate(path, () => CheckpointStages.Build(day, path));
         }
         Game.secondFlow = false;
         Game.IsSwipeTutorial = false;
