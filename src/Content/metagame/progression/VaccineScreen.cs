@@ -31,7 +31,7 @@ public static class VaccineScreen
         SceneObject root = UiKit.Screen(TEMPLATE);
         Transform t = root.Transform;
         UIResult screen = root.AddComponent<UIResult>();
-        UiKit.Dimmer(t, 0.86f);
+        Results.ResultScreens.WideDimmer(t, 0.86f);
 
         // The pages slide inside a window over the whole canvas, so a wide window never shows one at rest.
         RectTransform stage = UiKit.Fill(t, "Stage");

@@ -30,6 +30,7 @@ public static class ResultScreens
     /// <summary>The icons the hunt rows show: row 3 the werewolf, row 4 the vampire.</summary>
     private static readonly string[] RowIcons = ["STAT_NOT_HUMAN", "STAT_NOT_FAKE_ID", "Icon_Alien", "Icon_Werewolf", "Icon_Vampire"];
 
+    public const float WideMargin = 6000f;
     public const float StarsY = -500f;
     public const float StarSize = 170f;
     public const float ButtonsY = 200f;
@@ -99,7 +100,7 @@ public static class ResultScreens
     private static Frame BuildFrame(SceneObject root, ResultScreen screen, string title, Color titleColor, Color glowColor)
     {
         Transform t = root.Transform;
-        UiKit.Dimmer(t, 0.7f);
+        WideDimmer(t, 0.7f);
 
         // A slow-turning glow behind the title and stars.
         RectTransform glow = UiKit.Node(t, "Glow", UiKit.Top, new Vector2(0f, -420f), new Vector2(760f, 760f));
@@ -257,6 +258,14 @@ public static class ResultScreens
     {
         Label hint = UiKit.Text(root, "Key Hint", text, 30f, UiKit.TopRight, new Vector2(-250f, -110f), new Vector2(440f, 60f), UiPalette.White.WithAlpha(0.8f));
         return hint.SceneObject;
+    }
+
+    /// <summary>The veil over the stage, wide enough for any window: the canvas letterboxes, the 3D view beside it does not.</summary>
+    public static Image WideDimmer(Transform parent, float alpha)
+    {
+        Image dim = UiKit.Dimmer(parent, alpha);
+        dim.GetComponent<RectTransform>()!.Stretch(-WideMargin, -WideMargin, -WideMargin, -WideMargin);
+        return dim;
     }
 
     /// <summary>The room items' pictures in unlock order.</summary>
