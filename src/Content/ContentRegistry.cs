@@ -41,6 +41,9 @@ public static class ContentRegistry
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         Checkpoint.CheckpointDayContent.Register(world);
+        MetaGame.Flow.FlowContent.Register(world);
+        MetaGame.Results.ResultsContent.Register(world);
+        MetaGame.Progression.VaccineShowcase.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
 

@@ -61,6 +61,9 @@ public sealed partial class LevelController : Component
     public void Init()
     {
         GameManager? gm = Gm;
+        // A frame without a physics step may run Update between the stage's creation and Init, when the
+        // empty queue reads as finished; the day proper starts here.
+        isWin = false;
         maxIntruder = new int[charaOutfit.Count];
         currentIntruder = new int[charaOutfit.Count];
         if (gm is not null)
