@@ -40,7 +40,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly float[] advance = new float[TableSize];
     private readonly GlyphAtlas reference;
     private readonly Dictionary<int, Task<Raster>> pending = new();
-    private readonly List<int> done = new();
+    private Task worker = Task.CompletedTask;
     private long useCounter;
 
     public FontLibrary(string path)
@@ -134,10 +134,13 @@ internal sealed unsafe class FontLibrary : IDisposable
         Start(size);
     }
 
+    // One at a time, so the worker never takes more than a core from the frame and its rasteriser.
     private void Start(int size)
     {
         byte[] data = fileData;
-        pending[size] = Task.Run(() => Rasterise(data, size));
+        Task<Raster> job = worker.ContinueWith(_ => Rasterise(data, size), TaskScheduler.Default);
+        worker = job;
+        pending[size] = job;
     }
 
     private GlyphAtlas? Nearest(int size)
@@ -156,22 +159,16 @@ internal sealed unsafe class FontLibrary : IDisposable
         return best;
     }
 
-    /// <summary>Uploads the atlases the worker has finished (on the window's thread, which owns the GPU).</summary>
+    /// <summary>Uploads one atlas the worker has finished (on the window's thread, which owns the GPU): one a frame keeps frames even.</summary>
     public void Collect()
     {
-        if (pending.Count == 0)
-            return;
-        done.Clear();
         foreach (KeyValuePair<int, Task<Raster>> kv in pending)
         {
-            if (kv.Value.IsCompleted)
-                done.Add(kv.Key);
-        }
-        foreach (int size in done)
-        {
-            pending.Remove(size, out Task<Raster>? job);
-            if (!bySize.ContainsKey(size))
-                Add(size, Upload(ResultOf(job!), size)).LastUse = ++useCounter;
+            if (!kv.Value.IsCompleted)
+                continue;
+            pending.Remove(kv.Key);
+            Add(kv.Key, Upload(ResultOf(kv.Value), kv.Key)).LastUse = ++useCounter;
+            return;
         }
     }
 
