@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuarantineNight.Content.Core;
 using QuarantineNight.Content.Presentation;
 using QuarantineNight.Content.Scenes;
@@ -15,15 +16,14 @@ public static class ContentRegistry
 
     /// <summary>
     /// The scripted run of <c>--smoke</c>: called once a frame with the seconds since start; answers
-    /// null while running, true when the run passed, false when it failed. Null keeps the default script
-    /// (boot, run two seconds without an error).
+    /// null while running, true when the run passed, false when it failed.
     /// </summary>
-    public static Func<World, float, bool?>? SmokeScript { get; set; }
+    public static Func<World, float, bool?> SmokeScript { get; } = GameSmoke.Step;
 
     /// <summary>Single screens or scenes that <c>--scene NAME</c> can open for a look, by name.</summary>
-    public static IReadOnlyDictionary<string, Action<World>> Showcases => showcases;
+    public static IReadOnlyDictionary<string, Action<World>> Showcases => ShowcaseOpeners;
 
-    private static readonly Dictionary<string, Action<World>> showcases = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action<World>> ShowcaseOpeners = new(StringComparer.OrdinalIgnoreCase);
 
     public static void RegisterAll(World world)
     {
@@ -35,12 +35,31 @@ public static class ContentRegistry
         BootScene.Register(world);
         GameScene.Register(world);
         UI.UiContent.Register(world);
-        Home.HomeContent.Register(world);
+        MetaGame.Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
-        Room.RoomContent.Register(world);
+        MetaGame.Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
-        SmokeScript ??= GameSmoke.Step;
     }
 
-    public static void AddShowcase(string name, Action<World> open) => showcases[name] = open;
+    public static void AddShowcase(string name, Action<World> open) => ShowcaseOpeners[name] = open;
+
+    /// <summary>Everything <c>--scene NAME</c> can open: the registered scenes by name, then the showcases.</summary>
+    public static IEnumerable<string> OpenableNames(World world) =>
+        world.SceneManager.RegisteredScenes.Select(s => s.Name).Concat(ShowcaseOpeners.Keys);
+
+    /// <summary>Opens a scene (by build index or name) or a showcase; false when nothing has that name.</summary>
+    public static bool TryOpen(World world, string wanted)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if ((int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && world.SceneManager.IsRegistered(index))
+            || world.SceneManager.TryGetBuildIndex(wanted, out index))
+        {
+            world.SceneManager.LoadSceneNow(index);
+            return true;
+        }
+        if (!ShowcaseOpeners.TryGetValue(wanted, out Action<World>? open))
+            return false;
+        open(world);
+        return true;
+    }
 }

@@ -112,29 +112,16 @@ public static class Program
             world.SceneManager.LoadSceneNow(ContentRegistry.BootSceneIndex);
             return 0;
         }
-        if (int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && world.SceneManager.IsRegistered(index))
-        {
-            world.SceneManager.LoadSceneNow(index);
+        if (ContentRegistry.TryOpen(world, wanted))
             return 0;
-        }
-        if (world.SceneManager.TryGetBuildIndex(wanted, out index))
-        {
-            world.SceneManager.LoadSceneNow(index);
-            return 0;
-        }
-        if (ContentRegistry.Showcases.TryGetValue(wanted, out Action<World>? open))
-        {
-            open(world);
-            return 0;
-        }
-        IEnumerable<string> known = world.SceneManager.RegisteredScenes.Select(s => s.Name).Concat(ContentRegistry.Showcases.Keys);
+        IEnumerable<string> known = ContentRegistry.OpenableNames(world);
         Console.Error.WriteLine($"error: no scene or showcase called '{wanted}'. Known: {string.Join(", ", known)}.");
         return LaunchOptions.UsageExitCode;
     }
 
     private static int RunHeadless(World world, LaunchOptions options)
     {
-        Func<World, float, bool?>? smoke = options.Smoke ? SmokeScript() : null;
+        Func<World, float, bool?>? smoke = options.Smoke ? ContentRegistry.SmokeScript : null;
         var errors = new ErrorCounter();
         world.Log.AddSink(errors);
         try
@@ -167,7 +154,7 @@ public static class Program
     {
         if (options.Frames is int frames)
             SceneObject.DontDestroyOnLoad(new SceneObject(world, "FrameLimit", null).AddComponent<FrameLimit>().Init(frames).SceneObject);
-        Func<World, float, bool?>? smoke = options.Smoke ? SmokeScript() : null;
+        Func<World, float, bool?>? smoke = options.Smoke ? ContentRegistry.SmokeScript : null;
         var host = new RaylibHostOptions
         {
             Width = options.WindowWidth ?? 540,
@@ -184,13 +171,6 @@ public static class Program
         };
         return RaylibHost.Run(world, host);
     }
-
-    private static Func<World, float, bool?> SmokeScript() => ContentRegistry.SmokeScript ?? DefaultSmoke;
-
-    /// <summary>Until the game's own script exists: the game must boot and run two seconds without a logged error
-    /// (the hosts fail the run on the first error) and without quitting.</summary>
-    private static bool? DefaultSmoke(World world, float seconds) =>
-        seconds < 2f ? null : !world.QuitRequested && world.SceneManager.ActiveBuildIndex >= 0;
 
     private sealed class ErrorCounter : ILogSink
     {

@@ -13,3 +13,6 @@ global using QuarantineNight.Engine.UI;
 global using QuarantineNight.Game.Core;
 global using QuarantineNight.Game.UI;
 global using QuarantineNight.Game.Presentation;
+global using QuarantineNight.Game.MetaGame.Progression;
+global using QuarantineNight.Game.MetaGame.Room;
+global using QuarantineNight.Game.ZombieEscape;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuarantineNight.Game.MetaGame.Home;
 
 namespace QuarantineNight.Game.MetaGame.Shop;
 

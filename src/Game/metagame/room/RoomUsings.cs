@@ -1,3 +1,0 @@
-global using QuarantineNight.Game.Checkpoint.Progression;
-global using QuarantineNight.Game.MetaGame.Room;
-global using QuarantineNight.Game.ZombieEscape;
