@@ -40,7 +40,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly float[] advance = new float[TableSize];
     private readonly GlyphAtlas reference;
     private readonly Dictionary<int, Task<Raster>> pending = new();
-    private Task worker = Task.CompletedTask;
+    private readonly WorkerQueue worker = new();
     private long useCounter;
 
     public FontLibrary(string path)
@@ -110,7 +110,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             if (pending.Remove(size, out Task<Raster>? job))
             {
-                atlas = Add(size, Upload(ResultOf(job), size));
+                atlas = Add(size, Upload(WorkerQueue.ResultOf(job), size));
             }
             else
             {
@@ -134,13 +134,10 @@ internal sealed unsafe class FontLibrary : IDisposable
         Start(size);
     }
 
-    // One at a time, so the worker never takes more than a core from the frame and its rasteriser.
     private void Start(int size)
     {
         byte[] data = fileData;
-        Task<Raster> job = worker.ContinueWith(_ => Rasterise(data, size), TaskScheduler.Default);
-        worker = job;
-        pending[size] = job;
+        pending[size] = worker.Run(() => Rasterise(data, size));
     }
 
     private GlyphAtlas? Nearest(int size)
@@ -167,7 +164,7 @@ internal sealed unsafe class FontLibrary : IDisposable
             if (!kv.Value.IsCompleted)
                 continue;
             pending.Remove(kv.Key);
-            Add(kv.Key, Upload(ResultOf(kv.Value), kv.Key)).LastUse = ++useCounter;
+            Add(kv.Key, Upload(WorkerQueue.ResultOf(kv.Value), kv.Key)).LastUse = ++useCounter;
             return;
         }
     }
@@ -238,20 +235,6 @@ internal sealed unsafe class FontLibrary : IDisposable
         };
     }
 
-    /// <summary>The worker's rasterisation once it ends; none (so the caller rasterises) if it failed.</summary>
-    private static Raster ResultOf(Task<Raster> job)
-    {
-        try
-        {
-            job.Wait();
-        }
-        catch (AggregateException)
-        {
-            return default;
-        }
-        return job.Result;
-    }
-
     private static void Free(Raster r)
     {
         if (r.Glyphs == 0)
@@ -277,7 +260,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     public void Dispose()
     {
         foreach (Task<Raster> job in pending.Values)
-            Free(ResultOf(job));
+            Free(WorkerQueue.ResultOf(job));
         pending.Clear();
         foreach (GlyphAtlas a in bySize.Values)
             RL.UnloadFont(a.Font);

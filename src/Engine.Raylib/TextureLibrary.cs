@@ -15,7 +15,7 @@ internal sealed unsafe class TextureLibrary : IDisposable
     private readonly Dictionary<string, Task<Image>> pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> absent = new(StringComparer.Ordinal);
     private readonly Logger log;
-    private Task worker = Task.CompletedTask;
+    private readonly WorkerQueue worker = new();
 
     public TextureLibrary(Logger log)
     {
@@ -43,7 +43,7 @@ internal sealed unsafe class TextureLibrary : IDisposable
         if (byName.TryGetValue(path, out Texture2D? t))
             return t;
         if (pending.Remove(path, out Task<Image>? job))
-            return byName[path] = Upload(path, path, ResultOf(job));
+            return byName[path] = Upload(path, path, WorkerQueue.ResultOf(job));
         t = File.Exists(path) ? LoadPath(path, path) : null;
         if (t is null)
             log.Warning($"Image {path} not found; drawing without it.");
@@ -65,12 +65,10 @@ internal sealed unsafe class TextureLibrary : IDisposable
         Queue(path);
     }
 
-    // Apart from the checks above: a lambda's captures are made on entry to the method that has it.
+    // A method of its own: what a lambda captures is allocated on entry to the method holding it, early returns and all.
     private void Queue(string path)
     {
-        Task<Image> job = worker.ContinueWith(_ => RL.LoadImage(path), TaskScheduler.Default);
-        worker = job;
-        pending[path] = job;
+        pending[path] = worker.Run(() => RL.LoadImage(path));
     }
 
     /// <summary>Uploads one image the worker has decoded (on the window's thread, which owns the GPU).</summary>
@@ -81,22 +79,9 @@ internal sealed unsafe class TextureLibrary : IDisposable
             if (!kv.Value.IsCompleted)
                 continue;
             pending.Remove(kv.Key);
-            byName[kv.Key] = Upload(kv.Key, kv.Key, ResultOf(kv.Value));
+            byName[kv.Key] = Upload(kv.Key, kv.Key, WorkerQueue.ResultOf(kv.Value));
             return;
         }
-    }
-
-    private static Image ResultOf(Task<Image> job)
-    {
-        try
-        {
-            job.Wait();
-        }
-        catch (AggregateException)
-        {
-            return default;
-        }
-        return job.Result;
     }
 
     /// <summary>The texture of a decoded image (warned about and null when it could not be read).</summary>
@@ -151,7 +136,7 @@ internal sealed unsafe class TextureLibrary : IDisposable
     public void Dispose()
     {
         foreach (Task<Image> job in pending.Values)
-            RL.UnloadImage(ResultOf(job));
+            RL.UnloadImage(WorkerQueue.ResultOf(job));
         pending.Clear();
         foreach (Texture2D? t in byName.Values)
         {
