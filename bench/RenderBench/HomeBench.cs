@@ -47,10 +47,10 @@ internal static class HomeBench
         }
         Resize(width, height);
         Console.WriteLine();
-        Console.WriteLine("Font atlases on a first run, launch to two seconds after the home screen shows (fresh drawer each):");
+        Console.WriteLine("Font atlases and pictures on a first run, launch to two seconds after the home screen shows (fresh drawer each):");
         Console.WriteLine();
-        Console.WriteLine("| font atlases | made by the end of the boot | made after it | made while a frame waited | ms of frames that waited | slowest frame after the boot, ms |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine("| font atlases and pictures | atlases by the end of the boot | atlases after it | atlases a frame waited for | ms of frames that waited for one | slowest frame after the boot, ms | frames over 50 ms after the boot |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         FirstScreens(font, log, msaa, false, width, height);
         FirstScreens(font, log, msaa, true, width, height);
         Console.WriteLine();
@@ -118,17 +118,24 @@ internal static class HomeBench
     public static void FirstScreens(string font, Logger log, bool multisampled, bool prepareAhead, int width, int height)
     {
         using var drawer = new FrameDrawer(font, log, multisampled);
-        drawer.Ui.FontsAhead = prepareAhead;
+        drawer.Ui.LoadAhead = prepareAhead;
+        int slowFrames = 0;
         using HeadlessHost host = Open(width, height, drawer, ContentRegistry.BootSceneIndex);
-        double slowest = 0, waited = 0;
+        double slowest = 0, slowestTick = 0, waited = 0;
+        int slowestUploads = 0;
         int duringBoot = -1, frames = 0;
         bool tapped = false;
         float homeAt = float.MaxValue;
         while (host.World.Clock.RealTime < homeAt + 2f && frames < 60 * 60)
         {
             int before = drawer.Fonts.RasterisedOnDemand;
+            int uploads0 = drawer.Scene.Meshes.Uploads;
             long t0 = Stopwatch.GetTimestamp();
-            Frame(host, drawer, drawer.Ui);
+            host.Step();
+            double tick = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            RL.BeginDrawing();
+            drawer.Draw(host.World);
+            RL.EndDrawing();
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             frames++;
             UIManager? ui = SceneObject.FindObjectOfType<UIManager>();
@@ -136,7 +143,10 @@ internal static class HomeBench
                 duringBoot = drawer.Fonts.RasterisedCount;
             if (duringBoot < 0)
                 continue;
-            slowest = Math.Max(slowest, ms);
+            if (ms > 50)
+                slowFrames++;
+            if (ms > slowest)
+                (slowest, slowestTick, slowestUploads) = (ms, tick, drawer.Scene.Meshes.Uploads - uploads0);
             if (drawer.Fonts.RasterisedOnDemand > before)
                 waited += ms;
             if (!tapped && host.World.Clock.RealTime > 1f && ui!.uiSelectChar?.male is { } male && ui.currState == UISTATE.SELECTCHAR)
@@ -148,7 +158,7 @@ internal static class HomeBench
                 homeAt = host.World.Clock.RealTime;
         }
         int afterBoot = drawer.Fonts.RasterisedCount - duringBoot;
-        Console.WriteLine(FormattableString.Invariant($"| {(prepareAhead ? "made ahead while the boot waits (after)" : "made when first drawn (before)")} | {duringBoot} | {afterBoot} | {drawer.Fonts.RasterisedOnDemand} | {waited:F0} | {slowest:F0} |"));
+        Console.WriteLine(FormattableString.Invariant($"| {(prepareAhead ? "made ahead while the boot waits (after)" : "made when first drawn (before)")} | {duringBoot} | {afterBoot} | {drawer.Fonts.RasterisedOnDemand} | {waited:F0} | {slowest:F0} ({slowestTick:F0} of it the game's own update, {slowestUploads} meshes uploaded) | {slowFrames} |"));
     }
 
     /// <summary>A host with the game's content, the real font's metrics and a first scene or showcase.</summary>
@@ -180,8 +190,10 @@ internal static class HomeBench
         // The two paths, and the frame with no UI at all: the most any UI drawing could give back.
         UiRenderer?[] paths = [before, drawer.Ui, null];
         int kinds = paths.Length;
-        for (int i = 0; i < 60; i++)
+        // Long enough for what the screens load ahead to have arrived: then a frame makes nothing new.
+        for (int i = 0; i < 300; i++)
             Frame(host, drawer, paths[i % kinds]);
+        int atl0 = drawer.Fonts.RasterisedCount;
         var full = new double[kinds][];
         var ui = new double[kinds][];
         var uiCpu = new double[kinds][];
@@ -237,6 +249,7 @@ internal static class HomeBench
                 : "- | - | - | - | -";
             Console.WriteLine(FormattableString.Invariant($"| {names[m]} | {1000.0 / med:F0} | {med:F2} | {full[m].Average():F2} | {uiCells} |"));
         }
+        Console.WriteLine($"font atlases made while timing: {drawer.Fonts.RasterisedCount - atl0}");
         double ratio = Median(full[0]) / Median(full[1]);
         Console.WriteLine(FormattableString.Invariant($"frame rate after / before: {ratio:F2}x (UI alone {Median(ui[0]) / Median(ui[1]):F2}x); with no UI at all it would be {Median(full[0]) / Median(full[2]):F2}x"));
         Console.WriteLine();

@@ -1,4 +1,5 @@
 using QuarantineNight.Content;
+using QuarantineNight.Engine;
 using QuarantineNight.Engine.Hosting;
 using QuarantineNight.Game.UI;
 
@@ -18,7 +19,9 @@ public sealed class HomeFrameScenario : IBenchScenario
             Content = ContentRegistry.RegisterAll,
             StartScene = ContentRegistry.BootSceneIndex,
         });
-        if (!host.RunUntil(() => UIManager.Instance is { IsPreloaded: true }, 60f))
+        // Asking for the instance before the game scene made it would make a bare one, and the scenario
+        // would idle on an empty UI.
+        if (!host.RunUntil(() => SceneObject.FindObjectOfType<UIManager>() is { IsPreloaded: true }, 60f))
             throw new InvalidOperationException("The game did not finish its boot.");
         host.RunFrames(600);
     }

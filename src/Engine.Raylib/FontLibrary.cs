@@ -40,7 +40,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly float[] advance = new float[TableSize];
     private readonly GlyphAtlas reference;
     private readonly Dictionary<int, Task<Raster>> pending = new();
-    private readonly List<int> done = new();
+    private readonly WorkerQueue worker = new();
     private long useCounter;
 
     public FontLibrary(string path)
@@ -110,7 +110,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             if (pending.Remove(size, out Task<Raster>? job))
             {
-                atlas = Add(size, Upload(ResultOf(job), size));
+                atlas = Add(size, Upload(WorkerQueue.ResultOf(job), size));
             }
             else
             {
@@ -137,7 +137,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     private void Start(int size)
     {
         byte[] data = fileData;
-        pending[size] = Task.Run(() => Rasterise(data, size));
+        pending[size] = worker.Run(() => Rasterise(data, size));
     }
 
     private GlyphAtlas? Nearest(int size)
@@ -156,22 +156,16 @@ internal sealed unsafe class FontLibrary : IDisposable
         return best;
     }
 
-    /// <summary>Uploads the atlases the worker has finished (on the window's thread, which owns the GPU).</summary>
+    /// <summary>Uploads one atlas the worker has finished (on the window's thread, which owns the GPU): one a frame keeps frames even.</summary>
     public void Collect()
     {
-        if (pending.Count == 0)
-            return;
-        done.Clear();
         foreach (KeyValuePair<int, Task<Raster>> kv in pending)
         {
-            if (kv.Value.IsCompleted)
-                done.Add(kv.Key);
-        }
-        foreach (int size in done)
-        {
-            pending.Remove(size, out Task<Raster>? job);
-            if (!bySize.ContainsKey(size))
-                Add(size, Upload(ResultOf(job!), size)).LastUse = ++useCounter;
+            if (!kv.Value.IsCompleted)
+                continue;
+            pending.Remove(kv.Key);
+            Add(kv.Key, Upload(WorkerQueue.ResultOf(kv.Value), kv.Key)).LastUse = ++useCounter;
+            return;
         }
     }
 
@@ -241,20 +235,6 @@ internal sealed unsafe class FontLibrary : IDisposable
         };
     }
 
-    /// <summary>The worker's rasterisation once it ends; none (so the caller rasterises) if it failed.</summary>
-    private static Raster ResultOf(Task<Raster> job)
-    {
-        try
-        {
-            job.Wait();
-        }
-        catch (AggregateException)
-        {
-            return default;
-        }
-        return job.Result;
-    }
-
     private static void Free(Raster r)
     {
         if (r.Glyphs == 0)
@@ -280,7 +260,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     public void Dispose()
     {
         foreach (Task<Raster> job in pending.Values)
-            Free(ResultOf(job));
+            Free(WorkerQueue.ResultOf(job));
         pending.Clear();
         foreach (GlyphAtlas a in bySize.Values)
             RL.UnloadFont(a.Font);

@@ -6,11 +6,16 @@ namespace QuarantineNight.Engine.Raylib;
 /// <summary>
 /// Sprites as GPU textures, loaded once by name from <c>assets/sprites/NAME.png</c> with mipmaps and
 /// smooth filtering. A missing sprite is logged once and answers null (callers draw a plain colour).
+/// Files asked for ahead with <see cref="PrepareFile"/> are decoded on a worker thread, one at a time, and
+/// uploaded by <see cref="Collect"/>, one a frame, so a screen's first frame does not decode its pictures.
 /// </summary>
-internal sealed class TextureLibrary : IDisposable
+internal sealed unsafe class TextureLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Image>> pending = new(StringComparer.Ordinal);
+    private readonly HashSet<string> absent = new(StringComparer.Ordinal);
     private readonly Logger log;
+    private readonly WorkerQueue worker = new();
 
     public TextureLibrary(Logger log)
     {
@@ -37,11 +42,60 @@ internal sealed class TextureLibrary : IDisposable
     {
         if (byName.TryGetValue(path, out Texture2D? t))
             return t;
+        if (pending.Remove(path, out Task<Image>? job))
+            return byName[path] = Upload(path, path, WorkerQueue.ResultOf(job));
         t = File.Exists(path) ? LoadPath(path, path) : null;
         if (t is null)
             log.Warning($"Image {path} not found; drawing without it.");
         byName[path] = t;
         return t;
+    }
+
+    /// <summary>Starts decoding an image file on the worker unless it is loaded or on its way.</summary>
+    public void PrepareFile(string path)
+    {
+        if (byName.ContainsKey(path) || pending.ContainsKey(path) || absent.Contains(path))
+            return;
+        if (!File.Exists(path))
+        {
+            // Asked again every look through the screens: the answer is kept (drawing it warns, once).
+            absent.Add(path);
+            return;
+        }
+        Queue(path);
+    }
+
+    // A method of its own: what a lambda captures is allocated on entry to the method holding it, early returns and all.
+    private void Queue(string path)
+    {
+        pending[path] = worker.Run(() => RL.LoadImage(path));
+    }
+
+    /// <summary>Uploads one image the worker has decoded (on the window's thread, which owns the GPU).</summary>
+    public void Collect()
+    {
+        foreach (KeyValuePair<string, Task<Image>> kv in pending)
+        {
+            if (!kv.Value.IsCompleted)
+                continue;
+            pending.Remove(kv.Key);
+            byName[kv.Key] = Upload(kv.Key, kv.Key, WorkerQueue.ResultOf(kv.Value));
+            return;
+        }
+    }
+
+    /// <summary>The texture of a decoded image (warned about and null when it could not be read).</summary>
+    private Texture2D? Upload(string name, string path, Image img)
+    {
+        if (img.Width <= 0 || img.Height <= 0 || img.Data == null)
+        {
+            RL.UnloadImage(img);
+            log.Warning($"Sprite '{name}' could not be loaded from {path}.");
+            return null;
+        }
+        Texture2D tex = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        return Finish(name, path, tex);
     }
 
     private Texture2D? Load(string name)
@@ -55,9 +109,10 @@ internal sealed class TextureLibrary : IDisposable
         return LoadPath(name, path);
     }
 
-    private Texture2D? LoadPath(string name, string path)
+    private Texture2D? LoadPath(string name, string path) => Finish(name, path, RL.LoadTexture(path));
+
+    private Texture2D? Finish(string name, string path, Texture2D tex)
     {
-        Texture2D tex = RL.LoadTexture(path);
         if (tex.Id == 0)
         {
             log.Warning($"Sprite '{name}' could not be loaded from {path}.");
@@ -80,6 +135,9 @@ internal sealed class TextureLibrary : IDisposable
 
     public void Dispose()
     {
+        foreach (Task<Image> job in pending.Values)
+            RL.UnloadImage(WorkerQueue.ResultOf(job));
+        pending.Clear();
         foreach (Texture2D? t in byName.Values)
         {
             if (t is { } tex)

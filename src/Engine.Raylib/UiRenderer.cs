@@ -82,10 +82,10 @@ internal sealed unsafe class UiRenderer : IDisposable
     public int Triangles => batch.Triangles;
 
     /// <summary>
-    /// Rasterise the fonts of screens not shown yet ahead, on a worker thread, and let a near size stand in
-    /// while a new one is made (on unless the bench measures without).
+    /// Make the font atlases and pictures of screens not shown yet ahead, on a worker thread, and let a near
+    /// font size stand in while a new one is made (on unless the bench measures without).
     /// </summary>
-    public bool FontsAhead { get; set; } = true;
+    public bool LoadAhead { get; set; } = true;
 
     /// <summary>Rounded outlines worked out since start.</summary>
     public int OutlinesBuilt => outlines.Built;
@@ -140,17 +140,18 @@ internal sealed unsafe class UiRenderer : IDisposable
         SetClip(false, default);
         batch.EndFrame(RL.GetRenderWidth(), RL.GetRenderHeight(), composite);
         Rlgl.EnableBackfaceCulling();
-        PrepareFonts(ui);
+        PrepareAhead(ui);
     }
 
     /// <summary>
-    /// Starts the atlases of text on screens built but not shown yet (a game builds them while it loads), so
-    /// the frame a screen first shows in does not wait for its fonts; uploads those the worker finished.
+    /// Starts the font atlases and pictures of screens built but not shown yet (a game builds them while it
+    /// loads), so the frame a screen first shows in does not wait for them; uploads what the worker finished.
     /// </summary>
-    private void PrepareFonts(UiSystem ui)
+    private void PrepareAhead(UiSystem ui)
     {
         fonts.Collect();
-        if (!FontsAhead || --framesToPrepare > 0)
+        textures.Collect();
+        if (!LoadAhead || --framesToPrepare > 0)
             return;
         framesToPrepare = PrepareEvery;
         IReadOnlyList<Canvas> canvases = ui.Canvases;
@@ -163,6 +164,8 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private void PrepareUnder(Transform t)
     {
+        if (t.SceneObject.GetComponent<Image>() is { Sprite: { RendererHandle: null, SourcePath: { } path } })
+            textures.PrepareFile(path);
         if (t.SceneObject.GetComponent<Label>() is { } label && label.Text.Length > 0)
         {
             float scale = SpaceOf(label.RectTransform).PixelScale;
@@ -526,7 +529,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         float pixelSize = run.FontSize * a.PixelScale;
         if (pixelSize < 2f)
             return;
-        GlyphAtlas atlas = fonts.Get(pixelSize, standIn: FontsAhead && !Immediate);
+        GlyphAtlas atlas = fonts.Get(pixelSize, standIn: LoadAhead && !Immediate);
         Font font = atlas.Font;
         float k = pixelSize / atlas.Size; // 1 unless the text is larger than the biggest atlas
         bool snap = a.IsUpright;
