@@ -25,6 +25,7 @@ public static class UiContent
         world.Assets.RegisterTemplate(Const.UI_PATH + "Alien/Tutorial", AlienTutorialScreen.Build);
         GameScene.AddPart("UI", slots => BuildSceneUi(slots));
         NoticeScreen.Register();
+        DebugOverlayScreen.Register();
         UiShowcase.Register();
     }
 
