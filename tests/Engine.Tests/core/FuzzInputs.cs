@@ -89,8 +89,38 @@ internal static class FuzzInputs
     /// <summary>Runs <paramref name="check"/> on every input, failing on the first exception or when the whole run overruns.</summary>
     public static void Run(Gen<byte[]> gen, Action<byte[]> check, int threads = -1, int limitSeconds = 60)
     {
-        Task run = Task.Run(() => gen.Sample(check, iter: Iterations, threads: threads));
+        int ran = 0;
+        Task run = Task.Run(() => gen.Sample(bytes =>
+        {
+            check(bytes);
+            Interlocked.Increment(ref ran);
+        }, iter: Iterations, threads: threads));
         Assert.True(run.Wait(TimeSpan.FromSeconds(limitSeconds)), $"The loader did not get through {Iterations} inputs in {limitSeconds} s (a hang?).");
         run.GetAwaiter().GetResult();
+        Assert.Equal(Iterations, ran);
+    }
+
+    /// <summary>
+    /// An emptied folder of the calling thread under <paramref name="root"/>: one folder a thread, emptied
+    /// for each input, is much cheaper than a new folder an input.
+    /// </summary>
+    public static string EmptyFolder(string root)
+    {
+        string folder = Path.Combine(root, "t" + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Directory.Exists(folder))
+        {
+            foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
+            {
+                if (Directory.Exists(entry))
+                    Directory.Delete(entry, recursive: true);
+                else
+                    File.Delete(entry);
+            }
+        }
+        else
+        {
+            Directory.CreateDirectory(folder);
+        }
+        return folder;
     }
 }

@@ -14,8 +14,7 @@ public sealed class LoaderFuzzTests : IDisposable
     /// <summary>A fresh folder with <paramref name="name"/> holding <paramref name="bytes"/>.</summary>
     private string Put(string name, byte[] bytes)
     {
-        string folder = Path.Combine(dir, Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        string folder = FuzzInputs.EmptyFolder(dir);
         string path = Path.Combine(folder, name);
         File.WriteAllBytes(path, bytes);
         return path;
