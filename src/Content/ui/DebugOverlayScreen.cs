@@ -28,10 +28,8 @@ public static class DebugOverlayScreen
 
     public static DebugOverlay Build(World world)
     {
-        var canvasObject = new SceneObject(world, "DebugOverlayCanvas", null);
-        canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
-        SceneObject root = UiKit.Screen("DebugOverlay");
-        root.Transform.SetParent(canvasObject.Transform, false);
+        SceneObject root = UiKit.ScreenOnOwnCanvas(world, "DebugOverlay", CanvasSortOrder);
+        SceneObject canvasObject = root.Transform.Parent!.SceneObject;
         CanvasGroup group = root.GetComponent<CanvasGroup>()!;
         // Looked at, never touched: taps go through to the game.
         group.BlocksRaycasts = false;
