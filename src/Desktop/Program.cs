@@ -175,6 +175,8 @@ public static class Program
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
+            Fps = options.Fps,
+            SettingsPath = Directory.Exists(world.Platform.PersistentDataPath) ? Path.Combine(world.Platform.PersistentDataPath, DesktopSettings.FileName) : null,
             ScreenshotDir = options.ScreenshotDir,
             ScreenshotEvery = options.ScreenshotEvery,
             Smoke = smoke is null ? null : (w, t) => smoke(w, t) switch

@@ -9,6 +9,15 @@ public sealed class RaylibHostOptions
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }
 
+    /// <summary>
+    /// Where the window's place, size and full-screen state are remembered (<see cref="DesktopSettings"/>);
+    /// null remembers nothing. A size or full screen asked for on the command line wins over the file.
+    /// </summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Frames per second asked for on the command line; wins over the settings file and the game.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Folder for screenshots (F12, periodic and smoke ones); the data folder's "screenshots" when null.</summary>
     public string? ScreenshotDir { get; init; }
 

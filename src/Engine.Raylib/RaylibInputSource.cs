@@ -91,6 +91,8 @@ internal sealed class RaylibInputSource : IInputSource
             (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl),
             (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt),
+            (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.Up, KeyboardKey.Up),
             (Key.Down, KeyboardKey.Down),
             (Key.Left, KeyboardKey.Left),

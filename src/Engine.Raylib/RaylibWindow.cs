@@ -1,3 +1,4 @@
+using QuarantineNight.Engine.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -22,6 +23,10 @@ internal sealed class RaylibWindow : IDisposable
     private float nextShotAt;
     private float shotInterval;
     private string? scratch;
+    private DesktopSettings settings = DesktopSettings.Defaults;
+
+    /// <summary>Where the window was while windowed, kept while it is full screen so leaving full screen puts it back.</summary>
+    private WindowPlace? windowedPlace;
 
     public RaylibWindow(World world, RaylibHostOptions options, RaylibHost.ErrorCounter errors)
     {
@@ -62,14 +67,14 @@ internal sealed class RaylibWindow : IDisposable
         // Escape is the game's back key, never a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
-        if (options.Width is null && !options.Fullscreen)
-            FitToMonitor();
-        if (options.Fullscreen)
-        {
-            int m = RL.GetCurrentMonitor();
-            RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
-            RL.ToggleFullscreen();
-        }
+        if (options.SettingsPath is { } settingsPath)
+            settings = DesktopSettings.Load(settingsPath, world.Log);
+        world.Clock.FrameRateOverride = options.Fps ?? settings.Fps;
+        bool sizeAsked = options.Width is not null || options.Fullscreen;
+        if (!sizeAsked)
+            PlaceWindow(settings.Window);
+        if (options.Fullscreen || (!sizeAsked && settings.Fullscreen))
+            ToggleFullscreen();
         world.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
         string fontPath = AssetLocator.Resolve(Path.Combine("fonts", FontFile)) ?? FontFile;
@@ -99,6 +104,77 @@ internal sealed class RaylibWindow : IDisposable
         shotInterval = options.ScreenshotEvery > 0f ? options.ScreenshotEvery : IsSmoke ? options.SmokeScreenshotEvery : 0f;
         nextShotAt = shotInterval;
         return true;
+    }
+
+    /// <summary>Opens the window where it was last time, or at the default size when that place is gone or absurd.</summary>
+    private void PlaceWindow(WindowPlace? remembered)
+    {
+        if (remembered is { } place)
+        {
+            Span<WindowPlace> monitors = stackalloc WindowPlace[Math.Clamp(RL.GetMonitorCount(), 0, 16)];
+            for (int i = 0; i < monitors.Length; i++)
+            {
+                System.Numerics.Vector2 origin = RL.GetMonitorPosition(i);
+                monitors[i] = new WindowPlace((int)origin.X, (int)origin.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+            }
+            if (place.FitsOn(monitors))
+            {
+                RL.SetWindowSize(place.Width, place.Height);
+                RL.SetWindowPosition(place.X, place.Y);
+                return;
+            }
+            world.Log.Warning($"The remembered window ({place.Width}x{place.Height} at {place.X},{place.Y}) does not fit on any monitor; opening at the default size.");
+        }
+        FitToMonitor();
+    }
+
+    private static WindowPlace CurrentPlace()
+    {
+        System.Numerics.Vector2 at = RL.GetWindowPosition();
+        return new WindowPlace((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>F11 and Alt+Enter: full screen on the window's monitor, and back to the place it had.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!RL.IsWindowFullscreen())
+        {
+            windowedPlace = CurrentPlace();
+            int m = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
+            RL.ToggleFullscreen();
+        }
+        else
+        {
+            RL.ToggleFullscreen();
+            if (windowedPlace is { } back)
+            {
+                RL.SetWindowSize(back.Width, back.Height);
+                RL.SetWindowPosition(back.X, back.Y);
+            }
+            else
+            {
+                FitToMonitor();
+            }
+        }
+        world.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    private bool FullscreenKeyPressed()
+    {
+        InputSystem input = world.Input;
+        return input.GetKeyDown(Key.F11)
+            || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)));
+    }
+
+    /// <summary>Keeps where the window is for the next run; the windowed place even when it closes full screen.</summary>
+    private void RememberPlace()
+    {
+        if (options.SettingsPath is not { } path || IsSmoke)
+            return;
+        bool fullscreen = RL.IsWindowFullscreen();
+        WindowPlace? place = fullscreen ? windowedPlace ?? settings.Window : CurrentPlace();
+        (settings with { Window = place, Fullscreen = fullscreen }).Save(path, world.Log);
     }
 
     private static void FitToMonitor()
@@ -176,7 +252,7 @@ internal sealed class RaylibWindow : IDisposable
             drawer!.Draw(world);
 
             // Through the frame's input, which keeps a key stroke shorter than a frame.
-            if (world.Input.GetKeyDown(QuarantineNight.Engine.Input.Key.F12))
+            if (world.Input.GetKeyDown(Key.F12))
                 Capture("screenshot", t);
             if (shotInterval > 0f && t >= nextShotAt)
             {
@@ -202,12 +278,15 @@ internal sealed class RaylibWindow : IDisposable
                 }
             }
             RL.EndDrawing();
+            if (FullscreenKeyPressed())
+                ToggleFullscreen();
 
             if (smoke != SmokeStatus.Running || !alive)
                 break;
         }
 
         world.Shutdown();
+        RememberPlace();
         if (!IsSmoke)
             return 0;
         if (smoke == SmokeStatus.Running)

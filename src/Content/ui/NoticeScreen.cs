@@ -16,10 +16,7 @@ public static class NoticeScreen
 
     public static UINotice Build(World world)
     {
-        var canvasObject = new SceneObject(world, "NoticeCanvas", null);
-        canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
-        SceneObject root = UiKit.Screen("Notice");
-        root.Transform.SetParent(canvasObject.Transform, false);
+        SceneObject root = UiKit.ScreenOnOwnCanvas(world, "Notice", CanvasSortOrder);
         CanvasGroup group = root.GetComponent<CanvasGroup>()!;
         group.Alpha = 0f;
         group.BlocksRaycasts = false;

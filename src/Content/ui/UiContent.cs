@@ -26,6 +26,7 @@ public static class UiContent
         world.Assets.RegisterTemplate(Const.UI_PATH + "UIPopUp", PopUpScreen.Build);
         GameScene.AddPart("UI", slots => BuildSceneUi(slots));
         NoticeScreen.Register();
+        DebugOverlayScreen.Register();
         UiShowcase.Register();
     }
 

@@ -48,6 +48,16 @@ public static class UiKit
         return root;
     }
 
+    /// <summary>A screen root on a canvas of its own ("<paramref name="name"/>Canvas"), drawn in <paramref name="sortOrder"/> among the canvases.</summary>
+    public static SceneObject ScreenOnOwnCanvas(World world, string name, int sortOrder)
+    {
+        var canvasObject = new SceneObject(world, name + "Canvas", null);
+        canvasObject.AddComponent<Canvas>().SortOrder = sortOrder;
+        SceneObject root = Screen(name);
+        root.Transform.SetParent(canvasObject.Transform, false);
+        return root;
+    }
+
     /// <summary>An empty rectangle anchored at one point of its parent.</summary>
     public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

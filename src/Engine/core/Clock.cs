@@ -62,8 +62,21 @@ public sealed class Clock
 
     public bool InFixedStep { get; internal set; }
 
-    /// <summary>Frames per second the host aims for; −1 (or 0) lets the host run as fast as it can.</summary>
-    public int TargetFrameRate { get; set; } = 60;
+    private int requestedFrameRate = 60;
+
+    /// <summary>
+    /// Frames per second the host aims for; −1 (or 0) lets the host run as fast as it can. While
+    /// <see cref="FrameRateOverride"/> is set it reads back the override, and what the game sets is kept
+    /// for when the override is lifted.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => FrameRateOverride ?? requestedFrameRate;
+        set => requestedFrameRate = value;
+    }
+
+    /// <summary>The player's own frame rate (command line or desktop settings); wins over what the game sets.</summary>
+    public int? FrameRateOverride { get; set; }
 
     /// <summary>Where local dates come from; tests set a fixed one.</summary>
     public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;

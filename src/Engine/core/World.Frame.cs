@@ -14,6 +14,7 @@ public sealed partial class World
         MakeCurrent();
         float wall = float.IsNaN(realDeltaSeconds) ? 0f : MathF.Max(realDeltaSeconds, 0f);
         Clock.BeginFrame(MathF.Min(wall, MaxFrameTime), wall);
+        Probe.Begin(wall);
 
         Input.BeginFrame(Clock.UnscaledDeltaTime);
         Audio.Update(Clock.UnscaledDeltaTime);
@@ -42,6 +43,7 @@ public sealed partial class World
         updaters.Compact();
         fixedUpdaters.Compact();
         lateUpdaters.Compact();
+        Probe.End();
         return !QuitRequested;
     }
 

@@ -90,6 +90,9 @@ public sealed partial class World
     /// <summary>Services that live and die with this world, one per type.</summary>
     public WorldServices Services { get; }
 
+    /// <summary>What the last frames cost the logic: milliseconds, bytes allocated, the frame times.</summary>
+    public FrameProbe Probe { get; } = new();
+
     /// <summary>Set once <see cref="Application.Quit"/> was called; the host ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -34,6 +34,14 @@ public sealed class LaunchOptions
 
     public bool Smoke { get; private set; }
 
+    /// <summary>Frames per second the window aims for, over what the game and the desktop settings set; null keeps theirs.</summary>
+    public int? Fps { get; private set; }
+
+    /// <summary>The frame rates a player may ask for.</summary>
+    public const int MinFps = 1;
+
+    public const int MaxFps = 1000;
+
     /// <summary>A scene (name or build index) or showcase to open instead of the normal start.</summary>
     public string? Scene { get; private set; }
 
@@ -55,6 +63,7 @@ public sealed class LaunchOptions
           --seed N               seed the game's random source (for repeatable runs)
           --windowed WxH         open a window of W by H pixels (default 540x960)
           --fullscreen           open full screen
+          --fps N                aim for N frames per second in the window (1 to 1000; the game's own is 30)
           --screenshot-dir DIR   write screenshots to DIR
           --screenshot-every S   take a screenshot every S seconds
           --smoke                play a short scripted run and exit 0 when it passed
@@ -101,6 +110,15 @@ public sealed class LaunchOptions
                             o.Frames = n;
                         else
                             o.Error = $"--frames needs a whole number above 0, not '{frames}'.";
+                    }
+                    break;
+                case "--fps":
+                    if (Value() is { } fps)
+                    {
+                        if (int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= MinFps and <= MaxFps)
+                            o.Fps = n;
+                        else
+                            o.Error = $"--fps needs a whole number from {MinFps} to {MaxFps}, not '{fps}'.";
                     }
                     break;
                 case "--seed":

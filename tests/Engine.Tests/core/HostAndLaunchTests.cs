@@ -128,8 +128,9 @@ public sealed class HostAndLaunchTests
         LaunchOptions o = LaunchOptions.Parse(new[]
         {
             "--windowed", "720x1280", "--screenshot-dir", "/tmp/shots", "--screenshot-every", "2.5", "--smoke",
-            "--scene", "Shop", "--platform", "android", "--data-dir", "/tmp/saves", "--seed", "42",
+            "--scene", "Shop", "--platform", "android", "--data-dir", "/tmp/saves", "--seed", "42", "--fps", "144",
         });
+        Assert.Equal(144, o.Fps);
         Assert.True(o.IsValid, o.Error);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(("/tmp/shots", 2.5f, true), (o.ScreenshotDir, o.ScreenshotEvery, o.Smoke));
@@ -152,6 +153,10 @@ public sealed class HostAndLaunchTests
     [InlineData("--platform 3", "--platform needs one of LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer, Editor, not '3'.")]
     [InlineData("--headless --fullscreen", "--headless opens no window; drop --fullscreen and --windowed.")]
     [InlineData("--fullscreen --windowed 800x600", "--fullscreen and --windowed exclude each other.")]
+    [InlineData("--fps 0", "--fps needs a whole number from 1 to 1000, not '0'.")]
+    [InlineData("--fps 1001", "--fps needs a whole number from 1 to 1000, not '1001'.")]
+    [InlineData("--fps 29.97", "--fps needs a whole number from 1 to 1000, not '29.97'.")]
+    [InlineData("--fps", "--fps needs a value.")]
     [InlineData("--frame 3", "Unknown option '--frame'. Run with --help for the list of options.")]
     [InlineData("stray", "Unknown option 'stray'. Run with --help for the list of options.")]
     public void BadCommandLinesSayWhatIsWrong(string line, string error)

@@ -53,6 +53,7 @@ public class FirebaseAnalyticsService : Component, IFirebaseAnalytics, IAnalytic
         eventName = ValidateFirebaseName(eventName);
         if (!m_isEnable)
             return;
+        EventTrail.Of(SceneObject.World).Add(eventName);
         try
         {
             Platform.LogEvent(eventName, para);
@@ -68,6 +69,7 @@ public class FirebaseAnalyticsService : Component, IFirebaseAnalytics, IAnalytic
         eventName = ValidateFirebaseName(eventName);
         if (!m_isEnable)
             return;
+        EventTrail.Of(SceneObject.World).Add(eventName);
         try
         {
             Platform.LogEvent(eventName);
