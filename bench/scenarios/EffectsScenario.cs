@@ -23,7 +23,7 @@ public sealed class EffectsScenario : IBenchScenario
         PresentationContent.Register(world);
         ParticleManager pm = ParticleManager.Instance!;
         int i = 0;
-        foreach (string name in VfxTemplates.Builders.Keys)
+        foreach (string name in EffectFiles.Names)
         {
             for (int c = 0; c < Copies; c++, i++)
                 pm.StartParticle(name, new Vector3(i % 8 * 2f, 0f, i / 8 * 2f), Quaternion.Identity, 3600f);

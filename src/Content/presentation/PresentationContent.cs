@@ -11,7 +11,7 @@ namespace QuarantineNight.Content.Presentation;
 /// <summary>
 /// Sound and effects content: every clip of <c>assets/audio</c> under "Audio/&lt;folder&gt;/&lt;name&gt;"
 /// (effects, the home tune, the night-hunt songs and the beat stems), the effect templates under
-/// "Prefabs/VFX/" with the floating food pictures "Prefabs/VFX/Visual/&lt;food&gt;", the game scene's
+/// "Prefabs/VFX/" (one file each, see <see cref="EffectFiles"/>) with the floating food pictures "Prefabs/VFX/Visual/&lt;food&gt;", the game scene's
 /// audio manager, effect spawners and resolution optimizer, and the "vfx" showcase.
 /// </summary>
 public static class PresentationContent
@@ -31,12 +31,11 @@ public static class PresentationContent
     {
         ArgumentNullException.ThrowIfNull(world);
         RegisterAudio(world, AssetLocator.Folder("audio"));
-        foreach ((string name, Func<SceneObject> build) in VfxTemplates.Builders)
-            world.Assets.RegisterTemplate(Const.PARTICLE_PATH + name, build);
+        ContentFiles.Register(world, EffectFiles.Catalog);
         foreach (string food in FoodPictures)
         {
             string f = food;
-            world.Assets.RegisterTemplate(Const.PARTICLE_PATH + Const.FOOD_VISUAL_PATH + f, () => VfxTemplates.FoodVisual(f));
+            world.Assets.RegisterTemplate(Const.PARTICLE_PATH + Const.FOOD_VISUAL_PATH + f, () => FoodPictureEffect.Build(f));
         }
         GameScene.AddPart("Presentation", Fill);
         VfxShowcase.Register(world);

@@ -22,7 +22,8 @@ namespace QuarantineNight.Engine.Serialization;
 /// </para>
 /// <para>
 /// Reading: a record starts from a new instance, so members missing from the text keep the values
-/// its constructor gives; unknown members are ignored, member names compare exactly. A whole number
+/// its constructor gives, except fields declared <c>required</c>, which the text must hold; unknown
+/// members are ignored, member names compare exactly. A whole number
 /// may be written with a fraction of zero (<c>3.0</c>), an enumeration by number or declared name.
 /// A text that is not JSON, or a member whose value does not fit its field, throws a
 /// <see cref="JsonRecordException"/> naming the member; <see cref="TryDeserialize{T}"/> reports it
@@ -429,6 +430,14 @@ public static class JsonRecord
                 continue;
             object? v = ReadValue(p.Value, field.Model, path.Length == 0 ? p.Name : path + "." + p.Name);
             SetField(record, field, v);
+        }
+        foreach (JsonField f in model.Fields)
+        {
+            if (f.Required && !e.TryGetProperty(f.Name, out _))
+            {
+                string at = path.Length == 0 ? f.Name : path + "." + f.Name;
+                throw new JsonRecordException($"{at}: missing; every {model.Type.Name} must hold it.", at);
+            }
         }
         return record;
     }

@@ -35,6 +35,7 @@ internal sealed class JsonField
         Info = info;
         Model = model;
         Name = info.Name;
+        Required = info.IsDefined(typeof(RequiredMemberAttribute));
     }
 
     public FieldInfo Info { get; }
@@ -42,6 +43,9 @@ internal sealed class JsonField
     public string Name { get; }
 
     public JsonTypeModel Model { get; }
+
+    /// <summary>Declared <c>required</c>: a text that leaves it out does not read.</summary>
+    public bool Required { get; }
 }
 
 /// <summary>

@@ -187,6 +187,32 @@ public class JsonRecordTests
             Assert.StartsWith(member + ": expected", error);
     }
 
+    public class Labelled
+    {
+        public required string label;
+        public required int size;
+        public Labelled[] parts = [];
+    }
+
+    [Theory]
+    [InlineData("{\"size\":1}", "label")]
+    [InlineData("{\"label\":\"a\"}", "size")]
+    [InlineData("{\"label\":\"a\",\"size\":1,\"parts\":[{\"label\":\"b\",\"size\":2},{\"label\":\"c\"}]}", "parts[1].size")]
+    public void ARequiredFieldTheTextLeavesOutIsNamed(string text, string member)
+    {
+        var e = Assert.Throws<JsonRecordException>(() => JsonRecord.Deserialize<Labelled>(text));
+        Assert.Equal(member, e.MemberPath);
+        Assert.StartsWith(member + ": missing", e.Message);
+    }
+
+    [Fact]
+    public void RequiredFieldsGivenAsNullOrZeroStillCountAsPresent()
+    {
+        Labelled l = JsonRecord.Deserialize<Labelled>("{\"label\":null,\"size\":0}");
+        Assert.Null(l.label);
+        Assert.Equal(0, l.size);
+    }
+
     [Fact]
     public void PopulateOverwritesOnlyPresentMembersAndNothingOnFailure()
     {

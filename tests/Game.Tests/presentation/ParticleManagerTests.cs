@@ -15,7 +15,7 @@ public class ParticleManagerTests
             .Where(o => o.Name == name && SceneObject.IsAlive(o)).ToArray();
 
     private static IEnumerable<string> AllEffectPaths() =>
-        VfxTemplates.Builders.Keys.Select(n => Const.PARTICLE_PATH + n)
+        EffectFiles.Names.Select(n => Const.PARTICLE_PATH + n)
             .Concat(PresentationContent.FoodPictures.Select(f => Const.PARTICLE_PATH + Const.FOOD_VISUAL_PATH + f));
 
     [Fact]
