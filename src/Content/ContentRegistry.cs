@@ -37,6 +37,7 @@ public static class ContentRegistry
         UI.UiContent.Register(world);
         MetaGame.Home.HomeContent.Register(world);
         Scenery.WorldContent.Register(world);
+        ZombieEscape.ZombieEscapeContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);
     }
