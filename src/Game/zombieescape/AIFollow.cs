@@ -191,7 +191,8 @@ public sealed class AIFollow : Component
     {
         if (isAttacking)
             return;
-        timer += SceneObject.World.Clock.FixedDeltaTime;
+        // Seconds of play, whatever the frame rate: "still for 5 s" means five seconds.
+        timer += SceneObject.World.Clock.DeltaTime;
         if (fov is { isOnPov: true })
         {
             if (ai is AI.ZOMBIE_IDLE or AI.ZOMBIE_LOOKING)

@@ -77,6 +77,12 @@ public sealed class LevelControllerZombie : Component
         }
         if (GameManager.Instance?.PlayerCharacter == PLAYER_CHARACTER.FEMALE)
             ChangeCharacter(1);
+        SetTempStar();
+    }
+
+    /// <summary>The star thresholds for the level's survivors: a third, two thirds, all.</summary>
+    public void SetTempStar()
+    {
         tempStar = [totalAI / 3, 2 * (totalAI / 3), totalAI];
         if (tempStar[1] == 0)
             tempStar[1] = 1;

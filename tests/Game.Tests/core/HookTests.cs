@@ -40,6 +40,13 @@ public sealed class HookTests
         { "metagame/home", "UIManager.Home.cs", "InitSettings" },
         { "metagame/home", "UIManager.Home.cs", "CancelLeave" },
         { "metagame/home", "UIManager.Home.cs", "AcceptSettings" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "TakeZombieEscapeScreens" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "EnableGameplayAlien" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "EnableWinAlien" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "EnableLoseAlien" },
+        { "zombieescape", "UITransitionAlien.ZombieEscape.cs", "RunStartTransition" },
+        { "zombieescape", "UITransitionAlien.ZombieEscape.cs", "RunRetryTransition" },
+        { "zombieescape", "FilmHooks.ZombieEscape.cs", "SetCameraGame" },
     };
 
     private static readonly Dictionary<string, Type> HookedTypes = new()
@@ -49,6 +56,8 @@ public sealed class HookTests
         ["UiFeedback"] = typeof(UiFeedback),
         ["BodyGuardCinematic"] = typeof(BodyGuardCinematic),
         ["UITransition"] = typeof(UITransition),
+        ["UITransitionAlien"] = typeof(UITransitionAlien),
+        ["FilmHooks"] = typeof(FilmHooks),
     };
 
     [Theory]

@@ -33,7 +33,13 @@ public sealed class ZombiePlayTests
         Assert.True(play.Host.RunUntil(() => !survivor.isStay, 2f), "The survivor did not join.");
         Assert.Contains(survivor, play.Level.aiFollowFriend);
 
-        Assert.True(play.RunTo(keys, 10f, new(-1.5f, 10.5f), new(-1.5f, 13.5f), new(-0.5f, 13.5f), new(-0.5f, 17f)), "Could not reach the lift; at " + play.PlayerAt);
+        Assert.True(play.RunTo(keys, 10f, new(-1.5f, 10.5f), new(-1.5f, 13.5f), new(-0.5f, 13.5f), new(-0.5f, 16.2f)), "Could not reach the lift; at " + play.PlayerAt);
+        // The survivor is still a few steps behind: the lift takes him in and waits for him.
+        survivor.agent!.Warp(new Vector3(-1.5f, 0f, 10.5f));
+        play.RunTo(keys, 3f, new Vector2(-0.5f, 17.2f));
+        Assert.True(survivor.isSafeArea);
+        Assert.Equal(1, play.Level.totalInside);
+        Assert.False(play.Level.isFinish);
         Assert.True(play.Host.RunUntil(() => UIManager.IsShowing(play.Ui.winAlien), 15f), "No win screen.");
         Assert.True(survivor.IsInside);
         Assert.Equal(1, play.Level.totalInside);
