@@ -73,4 +73,20 @@ public sealed class ZombiePlayTests
         Assert.Equal(money + UILoseAlien.CONSOLATION, play.Game.Money);
         Assert.Empty(play.Host.Capture.Errors);
     }
+
+    [Fact]
+    public void ALevelWithoutSurvivorsShowsItsOwnCounterAndWinsWithThreeStarsAtZeroOfZero()
+    {
+        using var play = new ZombiePlay(7);
+        Assert.Equal(0, play.Level.totalAI);
+        UIGameplayAlien hud = play.Ui.uiGameplayAlien!;
+        Assert.False(hud.detail[0]!.ActiveSelf);
+        Assert.True(hud.detail[1]!.ActiveSelf);
+        Vector3 lift = play.Level.safeArea!.Transform.Position;
+        play.Player.rb!.Position = lift + new Vector3(0f, 0f, -1.2f);
+        play.Player.Transform.Position = lift + new Vector3(0f, 0f, -1.2f);
+        Assert.True(play.Host.RunUntil(() => UIManager.IsShowing(play.Ui.winAlien), 6f), "No win screen.");
+        Assert.Equal("0/0", play.Ui.uiWinAlien!.hostage!.Text);
+        Assert.Equal(3, play.Level.TempStar());
+    }
 }
