@@ -184,6 +184,28 @@ internal static class SceneryKit
             Shapes.Part(parent, "MountainCap", Shapes.Cone(1f, 1f, 7), cap, at + new Vector3(0f, height * 0.85f, 0f), null, new Vector3(radius * 0.3f, height * 0.3f, radius * 0.3f));
     }
 
+    /// <summary>A red toadstool.</summary>
+    public static void Mushroom(Transform parent, Vector3 at)
+    {
+        Shapes.Part(parent, "MushroomStem", Shapes.Cylinder(0.06f, 0.22f, 6), M("Stem", "#F4EDE6"), at + new Vector3(0f, 0.11f, 0f));
+        Shapes.Part(parent, "MushroomCap", Shapes.Get("env.mushcap", mb => mb.AddDome(Vector3.Zero, 0.17f, 0.13f, 0f, 10, 4)), M("Mushroom", "#E5484D"), at + new Vector3(0f, 0.2f, 0f));
+    }
+
+    /// <summary>A night sky's stars: a fixed scatter, so every night sky looks the same.</summary>
+    public static void Stars(Transform parent, int count)
+    {
+        Material star = WorldMaterials.Get("Env_Star", "#FFFFFF", unlit: true);
+        for (int i = 0; i < count; i++)
+        {
+            float u = Frac(i * 0.618034f + 0.13f);
+            float v = Frac(i * 0.754878f + 0.41f);
+            float w = Frac(i * 0.569840f + 0.77f);
+            Shapes.Part(parent, "Star", Shapes.Sphere(0.12f + w * 0.12f, 4, 2), star, new Vector3(u * 80f - 40f, 10f + v * 30f, 60f + w * 20f));
+        }
+    }
+
+    private static float Frac(float x) => x - MathF.Floor(x);
+
     public static void Crate(Transform parent, Vector3 at, float yaw = 0f)
     {
         SceneObject g = Shapes.Group(parent, "Crate", at, new Vector3(0f, yaw, 0f));

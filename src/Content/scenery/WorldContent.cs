@@ -1,3 +1,4 @@
+using QuarantineNight.Content.Core;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Rendering;
 
@@ -24,7 +25,7 @@ public static class WorldContent
         ArgumentNullException.ThrowIfNull(world);
         world.Assets.RegisterTemplate(FEMALE, () => PlayerFigure(true));
         world.Assets.RegisterTemplate(MALE, () => PlayerFigure(false));
-        Environments.Register(world);
+        ContentFiles.Register(world, EnvironmentFiles.Catalog);
         Films.Register(world);
         Campfire.Register(world);
         ContentRegistry.AddShowcase("world", WorldShowcase.Open);

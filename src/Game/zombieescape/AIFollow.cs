@@ -140,7 +140,7 @@ public sealed class AIFollow : Component
     {
         if (peopleState == PEOPLECONDITIONSTATE.BITTEN)
             return;
-        LevelControllerZombie? level = GameManagerZombie.Instance?.LevelController;
+        LevelControllerZombie? level = GameManagerZombie.CurrentLevel;
         if (target is not null && distancePlayer <= 1f && !isSafeArea && isStay)
         {
             Vibration.Vibrate(25);

@@ -4,5 +4,5 @@ namespace QuarantineNight.Game.Scenery;
 
 public static partial class FilmHooks
 {
-    static partial void SetCameraGame(bool value) => GameManagerZombie.Instance?.SetCameraGame(value);
+    static partial void SetCameraGame(bool value) => SceneObject.FindObjectOfType<GameManagerZombie>()?.SetCameraGame(value);
 }

@@ -35,6 +35,9 @@ public sealed class GameManagerZombie : SingletonComponent<GameManagerZombie>
 
     public LevelControllerZombie? LevelController => SceneObject.IsAlive(levelController) ? levelController : null;
 
+    /// <summary>The level being played, if any.</summary>
+    public static LevelControllerZombie? CurrentLevel => Instance?.LevelController;
+
     public int Level { get => level; set => level = value; }
 
     public int TempMoney { get => tempMoney; set => tempMoney = value; }
@@ -74,7 +77,7 @@ public sealed class GameManagerZombie : SingletonComponent<GameManagerZombie>
     public IEnumerator _LoadLevel(bool isHome, Action<bool>? loaded = null)
     {
         levelSerial++;
-        if (LevelController is not null)
+        if (this.LevelController is not null)
             yield return new WaitForSeconds(1f);
         ResourceManagerZombie.Instance?.ChangeBackground(cam);
         if (SceneObject.IsAlive(mainCamera))
@@ -85,7 +88,7 @@ public sealed class GameManagerZombie : SingletonComponent<GameManagerZombie>
         int n = GameManager.Instance?.currLevel ?? 1;
         tempKO = tempHostage = tempMoney = tempKill = 0;
         isGameplay = false;
-        if (LevelController is not null)
+        if (this.LevelController is not null)
             SceneObject.Destroy(levelController!.SceneObject.Transform.Root.SceneObject);
         levelController = null;
         yield return WaitForFixedUpdate.Instance;
@@ -141,7 +144,7 @@ public sealed class GameManagerZombie : SingletonComponent<GameManagerZombie>
     {
         levelSerial++;
         isGameplay = false;
-        if (LevelController is not null)
+        if (this.LevelController is not null)
             SceneObject.Destroy(levelController!.SceneObject.Transform.Root.SceneObject);
         levelController = null;
         environment = null;
@@ -177,7 +180,7 @@ public sealed class GameManagerZombie : SingletonComponent<GameManagerZombie>
         cam.Transform.KillTweens();
         cam.Transform.TweenMove(mainCamera.ExpectedPos(), ZOOM_TIME).SetUpdate(true).OnComplete(() =>
         {
-            if (serial != levelSerial || LevelController is null)
+            if (serial != levelSerial || this.LevelController is null)
                 return;
             isGameplay = true;
             if (SceneObject.IsAlive(mainCamera))

@@ -205,7 +205,7 @@ public abstract class ResultTabs : Component
 
     protected static string Rescued()
     {
-        LevelControllerZombie? lc = GameManagerZombie.Instance?.LevelController;
+        LevelControllerZombie? lc = GameManagerZombie.CurrentLevel;
         return (lc?.totalInside ?? 0) + "/" + (lc?.totalAI ?? 0);
     }
 }

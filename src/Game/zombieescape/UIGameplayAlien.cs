@@ -87,7 +87,8 @@ public sealed class UIGameplayAlien : Component
 
     public static void ShowJoystick(bool show)
     {
-        if (UIManager.Instance?.joyStick is { } stick && SceneObject.IsAlive(stick))
+        SceneObject? stick = UIManager.Instance?.joyStick ?? GameManagerZombie.Instance?.joystick?.SceneObject;
+        if (SceneObject.IsAlive(stick))
             stick.SetActive(show);
     }
 

@@ -36,7 +36,8 @@ public sealed partial class UITransitionAlien
         yield return FadeIn();
         if (loadStage)
         {
-            yield return ZombieLevelLoad.Run(false);
+            if (gm is not null)
+                yield return gm._LoadLevel(false, true, false, false, 0);
             ui?.UIState(UITransition.SetUIGame(), 0f, false);
         }
         else

@@ -42,7 +42,6 @@ public sealed class UIWinAlien : ResultTabs
         NewShowing();
         SetIcon();
         UIGameplayAlien.ShowJoystick(false);
-        UIManager.Instance?.RaycastTarget(true);
         int stars = GameManagerZombie.Instance?.LevelController?.TempStar() ?? 0;
         for (int i = 0; i < star.Length; i++)
             CharacterZombieEscape.SetActive(star[i], i < stars);

@@ -34,7 +34,7 @@ public sealed class ZombieAttack : Component
     {
         if (zombieAI is null || zombieAI.isHit)
             return;
-        LevelControllerZombie? level = GameManagerZombie.Instance?.LevelController;
+        LevelControllerZombie? level = GameManagerZombie.CurrentLevel;
         if (other.SceneObject.Tag == "Player" && other.GetComponent<CharacterZombieEscape>() is { } player)
         {
             if (player.isDead || level is { isResult: true } || level is { isFinish: true })

@@ -6,7 +6,7 @@ namespace QuarantineNight.Game.ZombieEscape;
 /// The zombie escape's part of the level load: the mode's lights and camera, its level, and the
 /// information pop-up that ends the overview and lets the first tap start the level.
 /// </summary>
-public static partial class ZombieLevelLoad
+public static class ZombieLevelLoad
 {
     /// <summary>Loads the current zombie level with its camera; without a zombie manager there is nothing to load.</summary>
     public static IEnumerator Run(bool isHome, Action<bool>? loaded = null)
@@ -60,11 +60,12 @@ public static partial class ZombieLevelLoad
     /// <summary>The information pop-up closes into the overview's wait for the first tap; without one, the wait starts at once.</summary>
     public static void InfoPopUp()
     {
-        bool shown = false;
-        ShowInfoPopUp(ref shown);
-        if (!shown && GameManagerZombie.Instance?.LevelController is { } lc)
+        if (UIManager.Instance?.popUpInfo?.GetComponent<UIInfoPopUp>() is { } popUp)
+        {
+            popUp.CallPopUp();
+            return;
+        }
+        if (GameManagerZombie.Instance?.LevelController is { } lc)
             lc.farView = true;
     }
-
-    static partial void ShowInfoPopUp(ref bool shown);
 }

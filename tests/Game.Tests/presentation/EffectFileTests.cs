@@ -1,16 +1,15 @@
 using QuarantineNight.Content.Presentation;
 using QuarantineNight.Engine;
+using QuarantineNight.Game.Tests.Core;
 
 namespace QuarantineNight.Game.Tests.Presentation;
 
 /// <summary>The effect files' own rules: each mistake a designer can make is named by its field.</summary>
 public sealed class EffectFileTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("qn-effects-").FullName;
+    private readonly ScratchContent scratch = new();
 
-    public EffectFileTests() => Directory.CreateDirectory(Path.Combine(root, EffectFiles.FOLDER));
-
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => scratch.Dispose();
 
     private const string Emitter = "\"name\": \"Puff\", \"max\": 4, \"life\": [0.5, 1], \"speed\": [1, 2], \"size\": [0.2, 0.3]";
 
@@ -27,9 +26,7 @@ public sealed class EffectFileTests : IDisposable
     [InlineData("{ \"emitters\": [ { \"name\": \"Puff\", \"max\": 4, \"life\": [0.5, 1], \"size\": [0.2, 0.3], \"fade\": { \"colour\": \"#FFFFFF\" } } ] }", "emitters[0].speed", "missing")]
     public void ABrokenEffectFileNamesItsField(string text, string field, string problem)
     {
-        string file = EffectFiles.FOLDER + "/Puff.json";
-        File.WriteAllText(Path.Combine(root, file), text);
-        var e = Assert.Throws<DataFileException>(() => EffectFiles.Catalog.Check(root, file));
+        DataFileException e = scratch.Refused(EffectFiles.Catalog, "Puff.json", text);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Problem, StringComparison.Ordinal);
     }

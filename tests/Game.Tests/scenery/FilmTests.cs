@@ -26,7 +26,7 @@ public sealed class FilmTests : IDisposable
     public void EveryEnvironmentHasItsGroundColliderAndItsOwnLook()
     {
         var looks = new HashSet<string>();
-        for (int i = 0; i < Environments.COUNT; i++)
+        for (int i = 0; i < EnvironmentFiles.COUNT; i++)
         {
             SceneObject env = Make(ResourceManager.EnvironmentPath(i));
             BoxCollider box = Assert.Single(env.GetComponentsInChildren<BoxCollider>(includeInactive: true));
@@ -36,7 +36,7 @@ public sealed class FilmTests : IDisposable
             Assert.True(renderers.Length > 40, $"environment {i + 1} has only {renderers.Length} pieces");
             looks.Add(env.Transform.Find("Ground")!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Color.ToString());
         }
-        Assert.Equal(Environments.COUNT, looks.Count);
+        Assert.Equal(EnvironmentFiles.COUNT, looks.Count);
         Assert.Empty(log.Warnings);
     }
 

@@ -25,14 +25,26 @@ internal sealed class ZombiePlay : IDisposable
     {
         Host = new HeadlessHost(new HeadlessHostOptions { Content = ContentRegistry.RegisterAll, Prefs = new MemoryPreferenceStore() });
         Assert.True(ContentRegistry.TryOpen(Host.World, "zombie-" + level));
-        Assert.True(Host.RunUntil(() => Manager?.LevelController is { farView: true }, 40f), "The level did not open.");
+        Assert.True(Host.RunUntil(() => Manager?.LevelController is { farView: true } || PopUpButton is { ActiveInHierarchy: true }, 40f), "The level did not open.");
+        // The mode's pop-up tells the objective; its button leads into the overview's wait for the first tap.
+        if (PopUpButton is { ActiveInHierarchy: true } ok)
+        {
+            Host.RunSeconds(0.5f);
+            Host.PressKey(Key.Enter);
+            if (!Host.RunUntil(() => Manager?.LevelController is { farView: true }, 1.5f))
+                UIManager.Instance!.popUpInfo!.GetComponent<UIInfoPopUp>()!.Next();
+            Assert.True(Host.RunUntil(() => Manager?.LevelController is { farView: true }, 5f), "The pop-up did not lead into the level.");
+        }
         if (ready)
             Start();
     }
 
     public HeadlessHost Host { get; }
 
-    public GameManagerZombie? Manager => GameManagerZombie.Instance;
+    private SceneObject? PopUpButton => SceneObject.FindObjectOfType<UIManager>()?.popUpInfo?.GetComponent<UIInfoPopUp>()?.button?.SceneObject;
+
+    // Found, not asked for: asking before the game scene is up would make an empty manager of its own.
+    public GameManagerZombie? Manager => SceneObject.FindObjectOfType<GameManagerZombie>();
 
     public LevelControllerZombie Level => Manager?.LevelController ?? throw new Xunit.Sdk.XunitException("No level is loaded.");
 
@@ -42,6 +54,8 @@ internal sealed class ZombiePlay : IDisposable
 
     public GameManager Game => GameManager.Instance!;
 
+    public SceneObject? Stick => Manager?.joystick?.SceneObject;
+
     public Vector3 PlayerAt => Player.Transform.Position;
 
     /// <summary>Presses the zoom button: the tutorial card, then the joystick, and the camera comes down to the player.</summary>
@@ -50,7 +64,7 @@ internal sealed class ZombiePlay : IDisposable
         Button zoom = Ui.uiGameplayAlien!.zoom!;
         Assert.True(zoom.SceneObject.ActiveInHierarchy, "The zoom button is not showing.");
         Host.Tap(zoom);
-        Assert.True(Host.RunUntil(() => Manager!.IsGameplay && UIManager.IsShowing(Ui.joyStick), 5f), "Play did not start.");
+        Assert.True(Host.RunUntil(() => Manager!.IsGameplay && UIManager.IsShowing(Stick), 5f), "Play did not start.");
     }
 
     /// <summary>Runs towards each point in turn; false when time ran out or play stopped on the way.</summary>

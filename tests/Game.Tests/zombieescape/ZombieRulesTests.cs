@@ -247,7 +247,7 @@ public sealed class ZombieRulesTests
         using var play = new ZombiePlay(1, ready: false);
         play.Manager!.IsTutorial = false;
         play.Host.Tap(play.Ui.uiGameplayAlien!.zoom!);
-        Assert.True(UIManager.IsShowing(play.Ui.joyStick));
+        Assert.True(UIManager.IsShowing(play.Stick));
         Assert.False(UIManager.IsShowing(play.Ui.tutorialZombie));
     }
 
@@ -257,9 +257,9 @@ public sealed class ZombieRulesTests
         using var play = new ZombiePlay(1, ready: false);
         play.Host.Tap(play.Ui.uiGameplayAlien!.zoom!);
         Assert.True(UIManager.IsShowing(play.Ui.tutorialZombie));
-        Assert.False(UIManager.IsShowing(play.Ui.joyStick));
+        Assert.False(UIManager.IsShowing(play.Stick));
         play.Host.RunSeconds(2.2f);
-        Assert.True(UIManager.IsShowing(play.Ui.joyStick));
+        Assert.True(UIManager.IsShowing(play.Stick));
     }
 
     [Fact]
