@@ -310,6 +310,8 @@ public static class ZombiePieces
         Rigidbody rb = o.AddComponent<Rigidbody>();
         rb.UseGravity = false;
         rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        // Held off the floor there is no friction: the drag stands for it, so a released stick stops the runner.
+        rb.Drag = 12f;
         return (rb, cap);
     }
 
