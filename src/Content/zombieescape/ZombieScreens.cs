@@ -72,11 +72,11 @@ public static class ZombieScreens
             Image f = UiKit.Icon(stars[i].Transform, "Filled", UiSprites.StarFilled, UiKit.Middle, Vector2.Zero, stars[i].RectTransform.SizeDelta.X);
             filled[i] = f.SceneObject;
         }
-        Image people = UiKit.Card(card.Transform, "Rescued", UiKit.Middle, new Vector2(0f, 20f), new Vector2(520f, 120f), UiKit.Darken(UiPalette.Cream, 0.07f), 40f, outline: false);
+        Image people = UiKit.Card(card.Transform, "Rescued", UiKit.Middle, new Vector2(0f, -20f), new Vector2(520f, 120f), UiKit.Darken(UiPalette.Cream, 0.07f), 40f, outline: false);
         people.RaycastTarget = false;
         UiKit.Icon(people.Transform, "Icon", "Icon_Human", UiKit.Left, new Vector2(30f, 0f), 110f);
         Label hostage = UiKit.Text(people.Transform, "Count", "0/0", 60f, UiKit.Middle, new Vector2(40f, 0f), new Vector2(300f, 100f), UiPalette.TextDark);
-        Label reward = UiKit.Text(card.Transform, "Reward", UIWinAlien.REWARD + "0", 58f, UiKit.Middle, new Vector2(0f, -120f), new Vector2(760f, 100f), UiPalette.TextDark);
+        Label reward = UiKit.Text(card.Transform, "Reward", UIWinAlien.REWARD + "0", 58f, UiKit.Middle, new Vector2(0f, -150f), new Vector2(760f, 100f), UiPalette.TextDark);
         Label coins = UiKit.CoinCounter(t, "Coins", UiKit.TopRight, new Vector2(-220f, -110f));
         // The flying coins start at the middle of the screen; the purse marks the counter's coin in their space.
         RectTransform flight = UiKit.Node(t, "CoinFlight", UiKit.Middle, Vector2.Zero, new Vector2(10f, 10f));

@@ -26,6 +26,7 @@ public abstract class ResultTabs : Component
     public SceneObject?[] pointer = new SceneObject?[3];
 
     private int showing;
+    private float slideIn;
     private int acted = -1;
 
     protected override void Awake()
@@ -116,11 +117,19 @@ public abstract class ResultTabs : Component
             prev.Transform.LocalScale = Vector3.Zero;
         }
         PlaceTabs(0f);
-        Delay(() =>
-        {
-            prev?.Transform.TweenScale(Vector3.One, 0.3f).SetDelay(0.5f);
-            MoveTabs(-1f);
-        }, 2f);
+        // The screen is set up before it is shown, so the wait is kept here rather than in a routine of a hidden object.
+        slideIn = 2f;
+    }
+
+    protected override void Update()
+    {
+        if (slideIn <= 0f)
+            return;
+        slideIn -= SceneObject.World.Clock.DeltaTime;
+        if (slideIn > 0f)
+            return;
+        prev?.Transform.TweenScale(Vector3.One, 0.3f).SetDelay(0.5f);
+        MoveTabs(-1f);
     }
 
     public void Prev()

@@ -269,10 +269,12 @@ public sealed class ZombieRulesTests
         play.Level.allAIFollow.Single(a => !a.IsZombie).IsInside = true;
         Teleport(play, new Vector3(-0.5f, 0f, 17f));
         Assert.True(play.Host.RunUntil(() => UIManager.IsShowing(play.Ui.winAlien), 6f));
-        play.Host.RunSeconds(0.5f);
+        UIWinAlien win = play.Ui.uiWinAlien!;
+        // The progress tab slides in by itself.
+        play.Host.RunSeconds(3f);
+        Assert.True(win.menuTab[1]!.AnchoredPosition.X < 1f, "The progress tab did not slide in: " + win.menuTab[1]!.AnchoredPosition + " prev " + win.prev!.SceneObject.ActiveSelf + " ts " + play.Host.World.Clock.TimeScale);
         int money = play.Game.Money;
         int reward = play.Game.TempMoney;
-        UIWinAlien win = play.Ui.uiWinAlien!;
         win.NextStage();
         win.NextStage();
         win.WatchAds();
