@@ -2,6 +2,7 @@ using System.Globalization;
 using QuarantineNight.Content.Core;
 using QuarantineNight.Content.Scenes;
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Physics;
 using QuarantineNight.Engine.Rendering;
 using QuarantineNight.Game.Core;
 using QuarantineNight.Game.ZombieEscape;
@@ -40,6 +41,12 @@ public static class ZombieEscapeContent
 
     private static void FillScene(GameSceneSlots slots)
     {
+        // Followers keep their distance by their agents; bodies bumping the player or each other would only
+        // jostle the line and raise a contact every step.
+        int player = LayerMask.NameToLayer("Player"), survivor = LayerMask.NameToLayer("Survivor");
+        Physics.IgnoreLayerCollision(player, survivor);
+        Physics.IgnoreLayerCollision(survivor, survivor);
+
         var camObject = new SceneObject("ZombieCamera") { Tag = Camera.MainCameraTag };
         camObject.Transform.SetPositionAndRotation(GameManagerZombie.OverviewPosition, GameManagerZombie.OverviewRotation);
         Camera cam = camObject.AddComponent<Camera>();

@@ -290,18 +290,15 @@ public sealed class AIFollow : Component
         Play(STATE_IDLE);
     }
 
-    public void RotateMiddle()
-    {
-        Transform.KillTweens();
-        Quaternion q = Transform.Rotation;
-        Transform.TweenRotate(new Vector3(q.X, rotY, q.Z), 1f, RotateMode.FastBeyond360).OnComplete(RotateOtherSide);
-    }
+    public void RotateMiddle() => Turn(rotY, 1f, RotateOtherSide);
 
-    public void RotateOtherSide()
+    public void RotateOtherSide() => Turn(-90f, 2f, GoNextPos);
+
+    private void Turn(float yaw, float seconds, Action then)
     {
         Transform.KillTweens();
         Quaternion q = Transform.Rotation;
-        Transform.TweenRotate(new Vector3(q.X, -90f, q.Z), 2f, RotateMode.FastBeyond360).OnComplete(GoNextPos);
+        Transform.TweenRotate(new Vector3(q.X, yaw, q.Z), seconds, RotateMode.FastBeyond360).OnComplete(then);
     }
 
     public void GoNextPos()

@@ -216,7 +216,9 @@ public sealed class CharacterZombieEscape : Component
     public void Indicator()
     {
         timer += SceneObject.World.Clock.DeltaTime;
-        SetActive(indicator, timer > IDLE_HINT_SECONDS);
+        bool show = timer > IDLE_HINT_SECONDS;
+        if (indicator is not null && indicator.ActiveSelf != show)
+            SetActive(indicator, show);
     }
 
     public void UseClaymore()
