@@ -281,4 +281,21 @@ public sealed class ZombieRulesTests
         play.Host.RunSeconds(3f);
         Assert.Equal(money + reward, play.Game.Money);
     }
+
+    [Theory]
+    [InlineData(5, 1f)]
+    [InlineData(4, 0f)]
+    public void EveryFifthLevelStartsWithEveryStemAudible(int level, float volume)
+    {
+        using var play = new ZombiePlay(level, ready: false);
+        AudioSource?[] layers = QuarantineNight.Game.Presentation.AudioManager.Instance!.audioSource;
+        int stems = play.Level.totalClip;
+        Assert.True(stems >= 3);
+        for (int i = 0; i < stems && i < layers.Length; i++)
+        {
+            Assert.NotNull(layers[i]!.Clip);
+            Assert.True(layers[i]!.IsPlaying);
+            Assert.Equal(volume, layers[i]!.Volume);
+        }
+    }
 }
