@@ -39,6 +39,7 @@ public static class ContentRegistry
         MetaGame.Wheel.WheelContent.Register(world);
         Checkpoint.CheckpointContent.Register(world);
         Scenery.WorldContent.Register(world);
+        ZombieEscape.ZombieEscapeContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         Checkpoint.CheckpointDayContent.Register(world);
         MetaGame.Flow.FlowContent.Register(world);

@@ -67,8 +67,8 @@ public sealed class LevelLoadTests
         Assert.Contains(day.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("LevelController 1-40", StringComparison.Ordinal));
     }
 
+    // A skip from the checkpoint now opens a zombie level (ZombieLevelLoadTests).
     [Theory]
-    [InlineData(GAME.CLASSIC)]
     [InlineData(GAME.VAMPIRE_MINIGAME)]
     [InlineData(GAME.ZOMBIE_ESCAPE_MINIGAME)]
     public void ASkipIntoAModeWithoutStagesGoesBackToTheRoom(GAME mode)

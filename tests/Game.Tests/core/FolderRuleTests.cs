@@ -26,7 +26,7 @@ public sealed partial class FolderRuleTests
         {
             string game = Path.Combine(root, "Game"), content = Path.Combine(root, "Content");
             Write(game, "ui/UIManager.cs", "public sealed partial class UIManager { }");
-            Write(game, "zombieescape/UIManager.ZombieEscape.cs", "public sealed partial class UIManager { Horde? h; }");
+            Write(game, "zombieescape/UIManager.ZombieEscape.cs", "public sealed partial class UIManager { Horde? h; int Desk => 0; int F() => this.Desk; }");
             Write(game, "zombieescape/Horde.cs", "public sealed class Horde { }");
             Write(game, "checkpoint/Desk.cs", "public sealed class Desk { Horde? h; }");
             Write(game, "core/GameManager.cs", "// calls UIManager through hooks\npublic sealed class GameManager { string s = \"Desk\"; }");
@@ -76,7 +76,8 @@ public sealed partial class FolderRuleTests
             {
                 foreach ((string type, string owner) in types)
                 {
-                    if (owner != "." && !Allowed(folder, owner) && Regex.IsMatch(code, $@"\b{type}\b"))
+                    // A member that shares a type's name (a property "LevelController", its use "x.LevelController") is no use of the type.
+                    if (owner != "." && !Allowed(folder, owner) && Regex.IsMatch(code, $@"(?<![.\w]){type}\b(?!\s*=>)"))
                         faults.Add($"{Path.GetRelativePath(root, file)} uses {type} from {owner}/");
                 }
             }

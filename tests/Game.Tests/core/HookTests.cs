@@ -49,6 +49,13 @@ public sealed class HookTests
         { "metagame/results", "UIManager.Results.cs", "TakeResultScreens" },
         { "metagame/results", "UIManager.Results.cs", "EnableWin" },
         { "metagame/results", "UIManager.Results.cs", "EnableLose" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "TakeZombieEscapeScreens" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "EnableGameplayAlien" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "EnableWinAlien" },
+        { "zombieescape", "UIManager.ZombieEscape.cs", "EnableLoseAlien" },
+        { "zombieescape", "UITransitionAlien.ZombieEscape.cs", "RunStartTransition" },
+        { "zombieescape", "UITransitionAlien.ZombieEscape.cs", "RunRetryTransition" },
+        { "zombieescape", "FilmHooks.ZombieEscape.cs", "SetCameraGame" },
     };
 
     private static readonly Dictionary<string, Type> HookedTypes = new()
@@ -59,6 +66,8 @@ public sealed class HookTests
         ["BodyGuardCinematic"] = typeof(BodyGuardCinematic),
         ["UITransition"] = typeof(UITransition),
         ["UIShop"] = typeof(QuarantineNight.Game.MetaGame.Shop.UIShop),
+        ["UITransitionAlien"] = typeof(UITransitionAlien),
+        ["FilmHooks"] = typeof(FilmHooks),
     };
 
     [Theory]

@@ -32,10 +32,10 @@ public sealed class UIManagerBootTests
         UIManager ui = boot.Ui;
         string[] warnings = boot.Host.Capture.Warnings.ToArray();
 
-        foreach (string missing in new[] { "Gameplay1", "Alien/Gameplay", "Alien/Win", "Alien/Lose" })
+        foreach (string missing in new[] { "Gameplay1" })
             Assert.Contains("This Path: Prefabs/UI/" + missing + " may not be found, therefore return null", warnings);
-        Assert.Null(ui.winAlien);
-        foreach (SceneObject? built in new[] { ui.win, ui.lose, ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie, ui.gameplay, ui.wheel, ui.catchObj, ui.bribe, ui.popUpInfo })
+        Assert.Null(ui.gameplay1);
+        foreach (SceneObject? built in new[] { ui.win, ui.lose, ui.gameplayAlien, ui.winAlien, ui.loseAlien, ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie, ui.gameplay, ui.wheel, ui.catchObj, ui.bribe, ui.popUpInfo })
             Assert.NotNull(built);
         Assert.NotNull(ui.uiMenu);
         Assert.NotNull(ui.uiWin);

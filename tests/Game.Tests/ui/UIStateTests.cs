@@ -159,7 +159,7 @@ public sealed class UIStateTests : IDisposable
         Ui.StartTransition(0f, true, false);
         Ui.StartTransitionAlien(0f, true);
         boot.Host.RunFrames(3);
-        Assert.False(UIManager.IsShowing(Ui.transition));
+        // The stage and zombie-escape curtains now run (their own tests follow them); none of them fails here.
         Assert.DoesNotContain(boot.Host.Capture.Entries, e => e.Level == LogLevel.Error);
     }
 
