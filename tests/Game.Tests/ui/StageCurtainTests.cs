@@ -96,12 +96,10 @@ public sealed class StageCurtainTests
         }
         else
         {
-            // A skip moves the checkpoint on to the zombie escape, whose level is not there yet: the curtain opens on the room.
-            Assert.True(day.Host.RunUntil(() => CurtainDown(ui) && ui.currState == UISTATE.SHOP, LoadLimit), "The game hung behind the curtain.");
+            // A skip moves the checkpoint on to the zombie escape: its level opens behind the zombie curtain.
+            Assert.True(day.Host.RunUntil(() => ui.currState == UISTATE.INGAME_ALIEN && CurtainDown(ui) && !ui.uiTransition!.IsLoading, LoadLimit), "The game hung behind the curtain.");
             Assert.Equal(GAME.ZOMBIE_ESCAPE_MINIGAME, day.Game.ENUM_currentGame);
-            day.Host.RunFrames(5);
-            Assert.False(UIManager.IsShowing(ui.popUpInfo));
-            Assert.Equal(UISTATE.SHOP, ui.currState);
+            Assert.Null(day.Game.levelController);
         }
         Assert.False(ui.uiTransition!.IsLoading);
     }
