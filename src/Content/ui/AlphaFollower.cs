@@ -10,10 +10,16 @@ public sealed class AlphaFollower : Component
 
     public Graphic? Target { get; set; }
 
+    /// <summary>A whole group that fades with the source, for a decoration made of several pieces.</summary>
+    public CanvasGroup? Group { get; set; }
+
     protected override void LateUpdate()
     {
-        if (Source is null || Target is null || Source.IsDestroyed || Target.IsDestroyed)
+        if (Source is null || Source.IsDestroyed)
             return;
-        Target.Alpha = Source.Alpha;
+        if (Target is not null && !Target.IsDestroyed)
+            Target.Alpha = Source.Alpha;
+        if (Group is not null && !Group.IsDestroyed)
+            Group.Alpha = Source.Alpha;
     }
 }

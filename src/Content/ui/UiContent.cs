@@ -23,6 +23,7 @@ public static class UiContent
         world.Assets.RegisterTemplate(Const.UI_PATH + "Transition", TransitionScreen.Build);
         world.Assets.RegisterTemplate(Const.UI_PATH + "Raycast", RaycastScreen.Build);
         world.Assets.RegisterTemplate(Const.UI_PATH + "Alien/Tutorial", AlienTutorialScreen.Build);
+        world.Assets.RegisterTemplate(Const.UI_PATH + "UIPopUp", PopUpScreen.Build);
         GameScene.AddPart("UI", slots => BuildSceneUi(slots));
         NoticeScreen.Register();
         UiShowcase.Register();

@@ -18,6 +18,7 @@ internal static class UiShowcase
         ContentRegistry.AddShowcase("ui-TextBox", w => OpenScreen(w, "TextBox"));
         ContentRegistry.AddShowcase("ui-Tutorial", w => OpenScreen(w, "Alien/Tutorial"));
         ContentRegistry.AddShowcase("ui-Transition", OpenCurtain);
+        ContentRegistry.AddShowcase("ui-UIPopUp", OpenPopUp);
         ContentRegistry.AddShowcase("ui-Notice", OpenNotice);
     }
 
@@ -35,10 +36,16 @@ internal static class UiShowcase
         return canvas.Transform;
     }
 
-    private static void OpenScreen(World world, string name)
+    internal static void OpenScreen(World world, string name)
     {
         Transform canvas = NewCanvas(world, Color.FromHex("#5FA8D3"));
         Resources.Load<Template>(Const.UI_PATH + name)?.Instantiate(canvas);
+    }
+
+    private static void OpenPopUp(World world)
+    {
+        Transform canvas = NewCanvas(world, Color.FromHex("#5FA8D3"));
+        Resources.Load<Template>(Const.UI_PATH + "UIPopUp")?.Instantiate(canvas)?.GetComponent<Game.UI.UIInfoPopUp>()?.CallPopUp();
     }
 
     private static void OpenCurtain(World world)

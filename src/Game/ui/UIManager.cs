@@ -283,9 +283,9 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     public void CatchingPhase(bool act)
     {
         EnableCatch();
-        if (act)
-            SetActive(catchObj, true);
-        else
+        // The catch screen goes as the HUD comes back: caught or escaped, the chase is over.
+        SetActive(catchObj, act);
+        if (!act)
             SetActive(gameplay, true);
         if (GameManager.Instance is { IsTapTutorial: true } gm)
             gm.IsTapTutorial = false;

@@ -32,11 +32,10 @@ public sealed class UIManagerBootTests
         UIManager ui = boot.Ui;
         string[] warnings = boot.Host.Capture.Warnings.ToArray();
 
-        foreach (string missing in new[] { "Gameplay", "Gameplay1", "Alien/Gameplay", "FortuneWheel", "Catch", "Bribe", "Win", "Alien/Win", "Lose", "Alien/Lose", "UIPopUp" })
+        foreach (string missing in new[] { "Gameplay1", "Alien/Gameplay", "Win", "Alien/Win", "Lose", "Alien/Lose" })
             Assert.Contains("This Path: Prefabs/UI/" + missing + " may not be found, therefore return null", warnings);
         Assert.Null(ui.win);
-        Assert.Null(ui.wheel);
-        foreach (SceneObject? built in new[] { ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie })
+        foreach (SceneObject? built in new[] { ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie, ui.gameplay, ui.wheel, ui.catchObj, ui.bribe, ui.popUpInfo })
             Assert.NotNull(built);
         Assert.NotNull(ui.uiMenu);
         Assert.NotNull(ui.uiTransition);

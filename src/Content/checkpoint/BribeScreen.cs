@@ -1,0 +1,87 @@
+using QuarantineNight.Content.UI;
+using QuarantineNight.Engine;
+using QuarantineNight.Engine.Animation;
+using QuarantineNight.Engine.Animation.Motions;
+using QuarantineNight.Engine.Tweening;
+using QuarantineNight.Engine.UI;
+using QuarantineNight.Game.Checkpoint;
+
+namespace QuarantineNight.Content.Checkpoint;
+
+/// <summary>"Bribe": the traveller slides a money bag across the desk; take it for a video, or refuse.</summary>
+public static class BribeScreen
+{
+    public const string STATE_OPEN = "Open";
+    public static readonly Vector2 PanelAt = new(0f, -330f);
+
+    private static AnimatorController? controller;
+    private static AnimatorController? bagController;
+
+    public static SceneObject Build()
+    {
+        SceneObject root = UiKit.Screen("Bribe");
+        Transform t = root.Transform;
+        Image dim = UiKit.Dimmer(t, 0.45f);
+        dim.Alpha = 0.45f;
+
+        Image panel = UiKit.Panel(t, "Panel", UiKit.Middle, PanelAt, new Vector2(920f, 860f));
+        Transform p = panel.Transform;
+        UiKit.Ribbon(p, "A BRIBE?", UiKit.Top, Vector2.Zero, 640f, UiPalette.Gold);
+
+        RectTransform bag = UiKit.Node(p, "Bag", UiKit.Top, new Vector2(0f, -290f), new Vector2(260f, 260f));
+        Image glow = UiKit.Card(bag.Transform, "Glow", UiKit.Middle, Vector2.Zero, new Vector2(250f, 250f), UiPalette.Yellow.WithAlpha(0.45f), 125f, outline: false);
+        glow.ShadowColor = Color.Clear;
+        glow.RaycastTarget = false;
+        UiKit.Icon(bag.Transform, "Money Bag", "Icon_MoneyBag", UiKit.Middle, Vector2.Zero, 220f);
+        Animator bagAnim = bag.SceneObject.AddComponent<Animator>();
+        bagAnim.Controller = bagController ??= BuildBag();
+        bagAnim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+
+        Label offer = UiKit.Text(p, "Offer", "\"Here's " + UiKit.FormatCoins(UIBribe.BRIBE_MONEY) + " coins. You never saw me.\"", 46f,
+            UiKit.Middle, new Vector2(0f, -20f), new Vector2(800f, 140f));
+        offer.Wrap = true;
+
+        Button watch = UiKit.TextButton(p, "Watch Ads", "TAKE " + UiKit.FormatCoins(UIBribe.BRIBE_MONEY), ButtonStyle.Special, UiKit.Bottom, new Vector2(0f, 280f), new Vector2(600f, 180f), UiSprites.ButtonVideo);
+        Button decline = UiKit.TextButton(p, "Decline", "REFUSE", ButtonStyle.Danger, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f));
+
+        SceneObject hint = KeyHints.Add(t, "Enter  take    Backspace  refuse", UiKit.Bottom, new Vector2(0f, 70f), 620f);
+
+        Animator anim = root.AddComponent<Animator>();
+        anim.Controller = controller ??= BuildController();
+        anim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        UIBribe bribe = root.AddComponent<UIBribe>();
+        bribe.anim = anim;
+        bribe.watchAds = watch;
+        bribe.decline = decline;
+        bribe.keyHint = hint;
+        return root;
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var c = new AnimatorController("Bribe");
+        c.AddState(STATE_OPEN, 0.4f, false,
+            new Fade { From = 0f, To = 1f, End = 0.6f },
+            new SlideAnchored { Path = "Panel", From = PanelAt + new Vector2(0f, -300f), To = PanelAt, Ease = Ease.OutBack });
+        c.AddState(UIBribe.ANIM_CLOSE, 0.3f, false,
+                new Fade { From = 1f, To = 0f },
+                new SlideAnchored { Path = "Panel", From = PanelAt, To = PanelAt + new Vector2(0f, -240f), Ease = Ease.InCubic })
+            .AddEvent(1f, nameof(UIBribe.SetFalseObject));
+        c.DefaultState = STATE_OPEN;
+        return c;
+    }
+
+    private static AnimatorController BuildBag()
+    {
+        var c = new AnimatorController("Bribe Bag");
+        c.AddState("Jiggle", 1.4f, true,
+            new PulseScale { Amount = 0.08f, Pulses = 1f },
+            new BoneTrack("Money Bag", BoneChannel.Rotation)
+                .Key(0f, Vector3.Zero)
+                .Key(0.25f, new Vector3(0f, 0f, 8f))
+                .Key(0.75f, new Vector3(0f, 0f, -8f))
+                .Key(1f, Vector3.Zero));
+        c.DefaultState = "Jiggle";
+        return c;
+    }
+}
