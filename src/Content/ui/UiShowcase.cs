@@ -18,8 +18,8 @@ internal static class UiShowcase
         ContentRegistry.AddShowcase("ui-TextBox", w => OpenScreen(w, "TextBox"));
         ContentRegistry.AddShowcase("ui-Tutorial", w => OpenScreen(w, "Alien/Tutorial"));
         ContentRegistry.AddShowcase("ui-Transition", OpenCurtain);
-        ContentRegistry.AddShowcase("ui-UIPopUp", OpenPopUp);
         ContentRegistry.AddShowcase("ui-Notice", OpenNotice);
+        ContentRegistry.AddShowcase("ui-UIPopUp", OpenPopUp);
     }
 
     private static void OpenNotice(World world)

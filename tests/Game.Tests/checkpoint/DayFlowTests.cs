@@ -39,7 +39,8 @@ public sealed class DayFlowTests
         Assert.True(day.Host.RunUntil(() => day.Game.isWin, 2f), "The day did not end.");
         Assert.True(day.Host.RunUntil(() => UIManager.Instance!.currState == UISTATE.WIN, 1f));
         int money = day.Game.TempMoney;
-        Assert.InRange(money, 100 + 80, 100 + 120);
+        // The win screen adds its bonus as it shows.
+        Assert.InRange(money, 100 + 80 + QuarantineNight.Game.MetaGame.Results.UIWin.WIN_BONUS, 100 + 120 + QuarantineNight.Game.MetaGame.Results.UIWin.WIN_BONUS);
         day.Host.RunSeconds(1f);
         day.Game.FinishStage();
         Assert.Equal(money, day.Game.TempMoney);

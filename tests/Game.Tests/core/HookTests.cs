@@ -40,6 +40,15 @@ public sealed class HookTests
         { "metagame/home", "UIManager.Home.cs", "InitSettings" },
         { "metagame/home", "UIManager.Home.cs", "CancelLeave" },
         { "metagame/home", "UIManager.Home.cs", "AcceptSettings" },
+        { "metagame/flow", "GameManager.Flow.cs", "FlowCurrentSet" },
+        { "metagame/flow", "GameManager.Flow.cs", "FlowModeStarted" },
+        { "metagame/flow", "GameManager.Flow.cs", "MinigameDue" },
+        { "metagame/flow", "GameManager.Flow.cs", "FlowCountSTI" },
+        { "metagame/flow", "UIShop.Flow.cs", "ResetGameFlow" },
+        { "metagame/flow", "UITransition.Flow.cs", "ChangeGameFlow" },
+        { "metagame/results", "UIManager.Results.cs", "TakeResultScreens" },
+        { "metagame/results", "UIManager.Results.cs", "EnableWin" },
+        { "metagame/results", "UIManager.Results.cs", "EnableLose" },
     };
 
     private static readonly Dictionary<string, Type> HookedTypes = new()
@@ -49,6 +58,7 @@ public sealed class HookTests
         ["UiFeedback"] = typeof(UiFeedback),
         ["BodyGuardCinematic"] = typeof(BodyGuardCinematic),
         ["UITransition"] = typeof(UITransition),
+        ["UIShop"] = typeof(QuarantineNight.Game.MetaGame.Shop.UIShop),
     };
 
     [Theory]
