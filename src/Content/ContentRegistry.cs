@@ -41,6 +41,7 @@ public static class ContentRegistry
         Scenery.WorldContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         Checkpoint.CheckpointDayContent.Register(world);
+        NightHunts.NightHuntsContent.Register(world);
         MetaGame.Flow.FlowContent.Register(world);
         MetaGame.Results.ResultsContent.Register(world);
         Showcase.ShowcaseScene.Register(world, Showcase.ShowcaseScene.DefaultBuildIndex);

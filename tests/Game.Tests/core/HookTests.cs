@@ -40,6 +40,10 @@ public sealed class HookTests
         { "metagame/home", "UIManager.Home.cs", "InitSettings" },
         { "metagame/home", "UIManager.Home.cs", "CancelLeave" },
         { "metagame/home", "UIManager.Home.cs", "AcceptSettings" },
+        { "nighthunts", "GameManager.NightHunts.cs", "TakeHunt" },
+        { "nighthunts", "UIManager.NightHunts.cs", "TakeNightHuntScreens" },
+        { "nighthunts", "UIManager.NightHunts.cs", "ResetGameplay1" },
+        { "nighthunts", "UIInfoPopUp.NightHunts.cs", "EnableHuntTutorial" },
         { "metagame/flow", "GameManager.Flow.cs", "FlowCurrentSet" },
         { "metagame/flow", "GameManager.Flow.cs", "FlowModeStarted" },
         { "metagame/flow", "GameManager.Flow.cs", "MinigameDue" },
@@ -58,6 +62,7 @@ public sealed class HookTests
         ["UiFeedback"] = typeof(UiFeedback),
         ["BodyGuardCinematic"] = typeof(BodyGuardCinematic),
         ["UITransition"] = typeof(UITransition),
+        ["UIInfoPopUp"] = typeof(UIInfoPopUp),
         ["UIShop"] = typeof(QuarantineNight.Game.MetaGame.Shop.UIShop),
     };
 
