@@ -52,7 +52,7 @@ public static class Gameplay1Screen
         Image tutorial = UiKit.Card(t, "Tutorial", UiKit.Bottom, new Vector2(0f, 420f), new Vector2(900f, 190f), UiPalette.Ink.WithAlpha(0.82f), 44f, outline: false);
         tutorial.RaycastTarget = false;
         hud.tutorial = tutorial.SceneObject;
-        hud.tutorialText = UiKit.Text(tutorial.Transform, "Tutorial Text", "", 36f, UiKit.Middle, Vector2.Zero, new Vector2(840f, 170f));
+        hud.tutorialText = UiKit.Text(tutorial.Transform, "Tutorial Text", "", 36f, UiKit.Middle, Vector2.Zero, new Vector2(840f, 170f), UiPalette.White);
         hud.tutorialText.Wrap = true;
         hud.tutorialText.RichTextEnabled = true;
         hud.tutorial.SetActive(false);
@@ -67,7 +67,7 @@ public static class Gameplay1Screen
         Image first = UiKit.Backdrop(t, "Next Tutorial", UiPalette.Dim);
         first.Alpha = 0f;
         hud.nextTutorial = first.SceneObject.AddComponent<Button>();
-        hud.dayTutorialText = UiKit.Text(first.Transform, "Day Tutorial Text", "", 46f, UiKit.Middle, new Vector2(0f, 60f), new Vector2(860f, 360f));
+        hud.dayTutorialText = UiKit.Heading(first.Transform, "Day Tutorial Text", "", 46f, UiKit.Middle, new Vector2(0f, 60f), new Vector2(860f, 360f));
         hud.dayTutorialText.Wrap = true;
         hud.nextTutorialText = UiKit.Text(first.Transform, "Next Tutorial Text", "TAP TO CONTINUE", 34f, UiKit.Middle, new Vector2(0f, -220f), new Vector2(600f, 80f), UiPalette.Yellow);
         first.SceneObject.SetActive(false);
@@ -76,7 +76,7 @@ public static class Gameplay1Screen
         Image dark = UiKit.Backdrop(t, "Dark Screen", UiPalette.NightBottom.WithAlpha(0.94f));
         hud.darkScreen = dark;
         UiKit.Icon(dark.Transform, "Moon", UiSprites.Moon, UiKit.Middle, new Vector2(0f, 330f), 220f);
-        Label message = UiKit.Text(dark.Transform, "Dark Message", NightMessages[0], 48f, UiKit.Middle, new Vector2(0f, -60f), new Vector2(880f, 260f));
+        Label message = UiKit.Heading(dark.Transform, "Dark Message", NightMessages[0], 48f, UiKit.Middle, new Vector2(0f, -60f), new Vector2(880f, 260f));
         message.Wrap = true;
         Label dayLabel = UiKit.Heading(dark.Transform, "Dark Day", "Day 2", 110f, UiKit.Middle, new Vector2(0f, 140f), new Vector2(700f, 150f), UiPalette.Yellow);
         hud.darkText = [message, dayLabel];

@@ -70,12 +70,12 @@ public static class HuntStages
         ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.5f, 20f);
 
         var fireLight = new SceneObject("FireLight", root.Transform);
-        fireLight.Transform.LocalPosition = Fire + new Vector3(0f, 0.9f, -0.2f);
+        fireLight.Transform.LocalPosition = Fire + new Vector3(0f, 1.2f, -0.6f);
         Light light = fireLight.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.62f, 0.3f, 1f);
-        light.Intensity = 1.6f;
-        light.Range = 5.5f;
+        light.Intensity = 3f;
+        light.Range = 7f;
 
         if (vampire)
         {

@@ -123,7 +123,7 @@ public abstract class NightHunt : Component, IHuntResult
         if (!Input.GetMouseButtonDown(0) || !CanTap())
             return;
         if (HuntCamera() is { } cam)
-            TryThrow(cam.ScreenPointToRay(Input.MousePosition));
+            TryThrow(cam.ScreenPointToRay(CameraPixel(Input.MousePosition)));
     }
 
     /// <summary>No throw is under way, no night runs, and neither the pop-up, the first tutorial step nor the night screen covers the crowd.</summary>
@@ -208,8 +208,7 @@ public abstract class NightHunt : Component, IHuntResult
         else if (Input.GetKeyDown(Key.Enter) && highlighted >= 0 && highlighted < characteristicPeople.Count && CanTap() && HuntCamera() is { } cam)
         {
             Characteristic c = characteristicPeople[highlighted];
-            Vector3 s = cam.WorldToScreenPoint(c.Aim());
-            TryThrow(cam.ScreenPointToRay(new Vector2(s.X, s.Y)));
+            TryThrow(cam.ScreenPointToRay(CameraPixel(PointerPixel(cam, c.Aim()))));
         }
     }
 
@@ -218,6 +217,17 @@ public abstract class NightHunt : Component, IHuntResult
         for (int i = 0; i < characteristicPeople.Count; i++)
             characteristicPeople[i].SetRing(i == index);
         highlighted = index;
+    }
+
+    /// <summary>The camera counts pixels up from the bottom; the pointer counts them down from the top.</summary>
+    public static Vector2 CameraPixel(Vector2 pointer) => new(pointer.X, Screen.Height - pointer.Y);
+
+    /// <summary>Where a world point shows, in the pointer's pixels.</summary>
+    public static Vector2 PointerPixel(Camera cam, Vector3 world)
+    {
+        ArgumentNullException.ThrowIfNull(cam);
+        Vector3 s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, Screen.Height - s.Y);
     }
 
     private static bool Selectable(Characteristic c) => !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && c.CheckCollider is { Enabled: true };
