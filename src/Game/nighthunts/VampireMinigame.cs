@@ -122,12 +122,14 @@ public sealed class VampireMinigame : NightHunt
         return n;
     }
 
-    public override int TempStar()
+    public override int TempStar() => Stars(totalPeople, characteristicPeopleManipulated.Count);
+
+    /// <summary>Stars for <paramref name="uninfected"/> people left of <paramref name="total"/>.</summary>
+    public static int Stars(int total, int uninfected)
     {
-        int u = characteristicPeopleManipulated.Count;
-        if (totalPeople == 4 ? u > 2 : u > 3)
+        if (total == 4 ? uninfected > 2 : uninfected > 3)
             return 3;
-        return u >= 2 ? 2 : 1;
+        return uninfected >= 2 ? 2 : 1;
     }
 
     public void TotalCharacter(out int totalVampire, out int totalCatchedVampire)

@@ -99,12 +99,14 @@ public sealed class WerewolfMinigame : NightHunt
         nextPrey = null;
     }
 
-    public override int TempStar()
+    public override int TempStar() => Stars(totalPeople, characteristicPeople.Count);
+
+    /// <summary>Stars for <paramref name="left"/> people of <paramref name="total"/>: a crowd of 4 keeps 3 only when nobody was eaten, a bigger one while 5 are left.</summary>
+    public static int Stars(int total, int left)
     {
-        int c = characteristicPeople.Count;
-        if (totalPeople == 4 ? c > 3 : c > 4)
+        if (total == 4 ? left > 3 : left > 4)
             return 3;
-        return c >= 3 ? 2 : 1;
+        return left >= 3 ? 2 : 1;
     }
 
     public override int Caught => State == HUNT_STATE.WON ? 1 : 0;

@@ -38,6 +38,8 @@ internal sealed class HuntHost : IDisposable
 
     public HeadlessHost Host => boot.Host;
 
+    public HomeBoot Boot => boot;
+
     public World World => boot.World;
 
     public GameManager Game => boot.Game;
