@@ -69,8 +69,6 @@ public sealed class LevelLoadTests
 
     [Theory]
     [InlineData(GAME.CLASSIC)]
-    [InlineData(GAME.VAMPIRE_MINIGAME)]
-    [InlineData(GAME.ZOMBIE_ESCAPE_MINIGAME)]
     public void ASkipIntoAModeWithoutStagesGoesBackToTheRoom(GAME mode)
     {
         using var day = new DayHost(stage: 1);
@@ -81,8 +79,20 @@ public sealed class LevelLoadTests
         Assert.False(day.Game.isGameplay);
         Assert.Null(day.Game.levelController);
         Assert.Contains(day.Log.Entries, e => e.Level == LogLevel.Warning);
-        if (mode == GAME.VAMPIRE_MINIGAME)
-            Assert.Equal(GAME.VAMPIRE_MINIGAME, day.Game.ENUM_currentGame);
+    }
+
+    [Theory]
+    [InlineData(GAME.VAMPIRE_MINIGAME, GAME.VAMPIRE_MINIGAME)]
+    [InlineData(GAME.ZOMBIE_ESCAPE_MINIGAME, GAME.WEREWOLF_MINIGAME)]
+    public void ASkipIntoAHuntLoadsItsStage(GAME from, GAME hunt)
+    {
+        using var day = new DayHost(stage: 1);
+        day.Game.ChangeCurrentGame(from);
+        Routine r = day.Game.StartRoutine(day.Game.SkipLevel());
+        Assert.True(day.Host.RunUntil(() => r.IsFinished, 5f), "The load hung.");
+        Assert.Equal(hunt, day.Game.ENUM_currentGame);
+        Assert.NotNull(hunt == GAME.VAMPIRE_MINIGAME ? day.Game.vampireMinigame : day.Game.werewolfMinigame);
+        Assert.Null(day.Game.levelController);
     }
 
     [Fact]

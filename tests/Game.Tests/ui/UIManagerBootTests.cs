@@ -32,12 +32,14 @@ public sealed class UIManagerBootTests
         UIManager ui = boot.Ui;
         string[] warnings = boot.Host.Capture.Warnings.ToArray();
 
-        foreach (string missing in new[] { "Gameplay1", "Alien/Gameplay", "Win", "Alien/Win", "Lose", "Alien/Lose" })
+        foreach (string missing in new[] { "Alien/Gameplay", "Alien/Win", "Alien/Lose" })
             Assert.Contains("This Path: Prefabs/UI/" + missing + " may not be found, therefore return null", warnings);
-        Assert.Null(ui.win);
-        foreach (SceneObject? built in new[] { ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie, ui.gameplay, ui.wheel, ui.catchObj, ui.bribe, ui.popUpInfo })
+        Assert.Null(ui.winAlien);
+        foreach (SceneObject? built in new[] { ui.win, ui.lose, ui.gameplay1, ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie, ui.gameplay, ui.wheel, ui.catchObj, ui.bribe, ui.popUpInfo })
             Assert.NotNull(built);
         Assert.NotNull(ui.uiMenu);
+        Assert.NotNull(ui.uiWin);
+        Assert.NotNull(ui.uiLose);
         Assert.NotNull(ui.uiTransition);
         Assert.NotNull(ui.uiTutorialZombie);
         Assert.DoesNotContain(boot.Host.Capture.Entries, e => e.Level == LogLevel.Error);
