@@ -26,47 +26,17 @@ public static class SuspectBuilder
         root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         Character c = root.AddComponent<Character>();
 
-        FigureLook look = FigureLook.Traveller(d.figure) with
-        {
-            Shirt = d.shirt, Secondary = d.secondary, Pants = d.pants, Shoes = d.shoes, Hair = d.hair,
-        };
-        Figure f = FigureBuilder.Build(look, "Normal", root.Transform, TravellerAnimations.Controller);
-        for (int i = 0; i < f.Hair.Length; i++)
-            SetShown(f.Hair[i], i == d.hairStyle);
-        for (int i = 0; i < f.Hats.Length; i++)
-            SetShown(f.Hats[i], i == d.hat);
-        for (int i = 0; i < f.Glasses.Length; i++)
-            SetShown(f.Glasses[i], i == d.glasses);
-        SetShown(f.Mustache, d.mustache);
-        SetShown(f.SantaHat, false);
-        c.currentCharacter = f.Root;
-        c.anim = f.Animator;
-        c.hair = f.Hair;
-        c.hats = f.Hats;
-        c.glasses = f.Glasses;
-        c.mustache = f.Mustache;
-        c.santaHat = f.SantaHat;
-        c.isMale = !look.Female;
-        c.noChar = look.FigureNumber;
-
-        CharacterMesh mesh = root.AddComponent<CharacterMesh>();
-        mesh.slotRenderers[0] = [.. f.Skin];
-        mesh.slotRenderers[1] = [f.Shirt];
-        mesh.slotRenderers[2] = [f.Secondary];
-        mesh.slotRenderers[3] = [.. f.Pants];
-        mesh.slotRenderers[4] = [.. f.HairRenderers];
-        mesh.slotRenderers[6] = [.. f.Shoes];
-        mesh.ReadFromRenderers();
-        c.characterMesh = mesh;
+        TravellerDressing.Build(c, new TravellerDressing.Dress(d.figure, d.shirt, d.secondary, d.pants, d.shoes, d.hair, d.hairStyle, d.hat, d.glasses, d.mustache), root.Transform);
+        bool female = d.Female;
 
         // Anyone may be infected, so everyone has a vampire form; the werewolf also has its own.
-        Figure vampire = MonsterFigures.Vampire(look.Female, "VampireReveal", root.Transform);
+        Figure vampire = MonsterFigures.Vampire(female, "VampireReveal", root.Transform);
         vampire.Root.SetActive(false);
         c.vampireReveal = vampire.Root;
         Figure cuffed = vampire;
         if (!vampireHunt && d.monster)
         {
-            Figure wolf = MonsterFigures.Werewolf(look.Female, "WerewolfReveal", root.Transform);
+            Figure wolf = MonsterFigures.Werewolf(female, "WerewolfReveal", root.Transform);
             wolf.Root.SetActive(false);
             c.werewolfReveal = wolf.Root;
             cuffed = wolf;
@@ -89,11 +59,5 @@ public static class SuspectBuilder
         box.Size = CheckSize;
         box.IsTrigger = true;
         return s;
-    }
-
-    private static void SetShown(SceneObject? o, bool on)
-    {
-        if (o is not null)
-            o.SetActive(on);
     }
 }
