@@ -12,7 +12,7 @@ namespace QuarantineNight.Content.NightHunts;
 /// The 31 werewolf and 31 vampire hunts: one file each under nighthunts/Stages/werewolf and /vampire
 /// ("level-3.json" becomes "Prefabs/WerewolfStage/Level3"), built into a stage whose root carries the
 /// hunt and whose children are the crowd, left to right, in an arc behind the campfire, framed by the
-/// in-game camera at its rest pose; a warm light from the fire on their faces and a ground that stops
+/// in-game camera at its rest pose; the fire's warm light on their faces and a ground that stops
 /// the thrown items.
 /// </summary>
 public static class HuntStages
@@ -27,9 +27,10 @@ public static class HuntStages
     /// <summary>Where the in-game camera rests while a hunt is played.</summary>
     public static readonly Vector3 CameraRest = new(0f, 1.4f, -5.02f);
 
-    public const float INNER_X = 0.75f;
-    public const float SPACING = 1.0f;
-    public const float ARC_DEPTH = 1.3f;
+    public const float INNER_X = 0.55f;
+    public const float SPACING = 0.72f;
+    public const float ARC_DEPTH = 0.25f;
+    public const float BEHIND_FIRE = 0.6f;
 
     public static readonly DataTemplateCatalog<HuntStage> WerewolfCatalog =
         new(WEREWOLF_FOLDER, DataFileNaming.Numbered(FILE_PREFIX, GameManager.WEREWOLF_STAGE_PATH), HuntStage.WerewolfRules, (s, path) => Build(s, path, vampire: false));
@@ -43,14 +44,18 @@ public static class HuntStages
         ContentFiles.Register(world, VampireCatalog);
     }
 
-    /// <summary>Where person <paramref name="i"/> of <paramref name="n"/> stands: an arc behind the fire, open in the middle so the flames hide nobody.</summary>
+    /// <summary>
+    /// Where person <paramref name="i"/> of <paramref name="n"/> stands: a shallow arc just behind the
+    /// fire, open in the middle so the flames hide nobody, its ends stepping back so the checkpoint
+    /// booth on the right hides nobody either.
+    /// </summary>
     public static Vector3 Place(int i, int n)
     {
         int left = (n + 1) / 2;
         float x = i < left ? -(INNER_X + (left - 1 - i) * SPACING) : INNER_X + (i - left) * SPACING;
         float edge = INNER_X + (left - 1) * SPACING;
-        float t = edge > 0f ? Math.Clamp(MathF.Abs(x) / (edge + SPACING), 0f, 1f) : 0f;
-        return new Vector3(x, 0f, Fire.Z + ARC_DEPTH * (1f - t * t) + 0.2f);
+        float t = edge > 0f ? MathF.Abs(x) / edge : 0f;
+        return new Vector3(x, 0f, Fire.Z + BEHIND_FIRE + ARC_DEPTH * t * t);
     }
 
     public static SceneObject Build(HuntStage stage, string path, bool vampire)
@@ -66,16 +71,10 @@ public static class HuntStages
 
         // Items stop on the ground; it is no suspect and takes no tap.
         var ground = new SceneObject("Ground", root.Transform);
-        ground.Transform.LocalPosition = new Vector3(0f, -0.25f, 3f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.5f, 20f);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.25f, 10f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 0.5f, 40f);
 
-        var fireLight = new SceneObject("FireLight", root.Transform);
-        fireLight.Transform.LocalPosition = Fire + new Vector3(0f, 1.2f, -0.6f);
-        Light light = fireLight.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.62f, 0.3f, 1f);
-        light.Intensity = 3f;
-        light.Range = 7f;
+        root.AddComponent<FireGlow>();
 
         if (vampire)
         {

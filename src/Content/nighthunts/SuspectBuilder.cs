@@ -16,7 +16,7 @@ namespace QuarantineNight.Content.NightHunts;
 public static class SuspectBuilder
 {
     public const float HEAD_TOP = 1.85f;
-    public static readonly Vector3 CheckSize = new(0.8f, 2.1f, 0.8f);
+    public static readonly Vector3 CheckSize = new(0.5f, 2.1f, 0.5f);
 
     public static Characteristic Build(SuspectData d, Transform parent, int index, Vector3 at, float yaw, bool vampireHunt)
     {
