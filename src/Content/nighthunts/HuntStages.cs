@@ -31,6 +31,7 @@ public static class HuntStages
     public const float SPACING = 0.72f;
     public const float ARC_DEPTH = 0.25f;
     public const float BEHIND_FIRE = 0.6f;
+    public const int MAX_RIGHT = 2;
 
     public static readonly DataTemplateCatalog<HuntStage> WerewolfCatalog =
         new(WEREWOLF_FOLDER, DataFileNaming.Numbered(FILE_PREFIX, GameManager.WEREWOLF_STAGE_PATH), HuntStage.WerewolfRules, (s, path) => Build(s, path, vampire: false));
@@ -46,15 +47,15 @@ public static class HuntStages
 
     /// <summary>
     /// Where person <paramref name="i"/> of <paramref name="n"/> stands: a shallow arc just behind the
-    /// fire, open in the middle so the flames hide nobody, its ends stepping back so the checkpoint
-    /// booth on the right hides nobody either.
+    /// fire, open in the middle so the flames hide nobody, at most two on the right of the fire so the
+    /// checkpoint booth there hides nobody either.
     /// </summary>
     public static Vector3 Place(int i, int n)
     {
-        int left = (n + 1) / 2;
+        int left = n - Math.Min(MAX_RIGHT, n / 2);
         float x = i < left ? -(INNER_X + (left - 1 - i) * SPACING) : INNER_X + (i - left) * SPACING;
-        float edge = INNER_X + (left - 1) * SPACING;
-        float t = edge > 0f ? MathF.Abs(x) / edge : 0f;
+        float edge = INNER_X + (Math.Max(left, n - left) - 1) * SPACING;
+        float t = edge > 0f ? Math.Min(1f, MathF.Abs(x) / edge) : 0f;
         return new Vector3(x, 0f, Fire.Z + BEHIND_FIRE + ARC_DEPTH * t * t);
     }
 

@@ -86,7 +86,7 @@ public sealed class HuntStageFileTests
                 && (o.facialHair == EnumsCharacter.FACIAL_HAIR.Mustache) == d.mustache, $"suspect {i}: glasses, hat or mustache read back wrong");
             Vector3 v = cam.WorldToViewportPoint(s.Aim());
             Vector3 head = cam.WorldToViewportPoint(s.Transform.Position + new Vector3(0f, SuspectBuilder.HEAD_TOP + 0.5f, 0f));
-            Require(v.Z > 0f && v.X is > 0.1f and < 0.8f && v.Y is > 0.2f and < 0.8f && head.Y < 0.8f, $"suspect {i}: out of the picture at ({v.X:0.00}, {v.Y:0.00})");
+            Require(v.Z > 0f && v.X is > 0.08f and < 0.74f && v.Y is > 0.2f and < 0.8f && head.Y < 0.8f, $"suspect {i}: out of the picture at ({v.X:0.00}, {v.Y:0.00})");
         }
     }
 
