@@ -9,8 +9,8 @@ namespace QuarantineNight.Content.NightHunts;
 /// </summary>
 public sealed class FireGlow : Component
 {
-    public Color fire = Color.FromHex("#FFB36B");
-    public float intensity = 1.05f;
+    public Color fire = Color.FromHex("#FFC994");
+    public float intensity = 0.95f;
     public Color night = Color.FromHex("#25305A");
 
     private Light? light;
