@@ -49,11 +49,14 @@ public static class Program
         bool ok = true;
         try
         {
-            using var drawer = new FrameDrawer(font, log);
+            using var drawer = new FrameDrawer(font, log, msaa);
             Console.WriteLine($"Render bench, {Width} x {Height}, uncapped, {frames} measured frames each, {Rlgl.GetVersion()}, MSAA {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
             Console.WriteLine();
             Console.WriteLine("| scene | fps (median frame) | ms/frame median | ms/frame mean | tick ms | draw calls | triangles | bytes/frame | mesh uploads | font atlases made |");
             Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+            // QN_BENCH_HOME=1: the game's own screens only.
+            if (Environment.GetEnvironmentVariable("QN_BENCH_HOME") is not null)
+                return HomeBench.Run(drawer, font, log, msaa, Width, Height, frames) ? 0 : 1;
             ok &= Full(drawer, 12, frames, 60f, log);
             ok &= Full(drawer, 50, frames, 30f, log);
             Full(drawer, 50, frames, 0f, log, ui: false);
@@ -65,6 +68,8 @@ public static class Program
             Console.WriteLine();
             ok &= Compare(drawer, 12, frames, log);
             ok &= Compare(drawer, 50, frames, log);
+            Console.WriteLine();
+            ok &= HomeBench.Run(drawer, font, log, msaa, Width, Height, frames);
         }
         finally
         {

@@ -172,8 +172,8 @@ public static class Program
         Func<World, float, bool?>? smoke = options.Smoke ? ContentRegistry.SmokeScript : null;
         var host = new RaylibHostOptions
         {
-            Width = options.WindowWidth ?? 540,
-            Height = options.WindowHeight ?? 960,
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             ScreenshotDir = options.ScreenshotDir,
             ScreenshotEvery = options.ScreenshotEvery,

@@ -22,12 +22,14 @@ internal sealed class FrameDrawer : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
 
-    public FrameDrawer(string fontPath, Logger log)
+    /// <param name="multisampled">The window multisamples: the UI then draws straight to it, since its
+    /// retained layer would not.</param>
+    public FrameDrawer(string fontPath, Logger log, bool multisampled = false)
     {
         Fonts = new FontLibrary(fontPath);
         Textures = new TextureLibrary(log);
         Scene = new SceneRenderer(Textures);
-        Ui = new UiRenderer(Fonts, Textures);
+        Ui = new UiRenderer(Fonts, Textures) { Retained = !multisampled };
         Measurer = new FontMeasurer(Fonts);
     }
 
@@ -44,14 +46,24 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>Hands the world the real font's metrics (its labels lay out again).</summary>
     public void Attach(World world) => world.Ui.TextMeasurer = Measurer;
 
-    public void Draw(World world)
+    /// <summary>Draws the frame; <paramref name="ui"/> in place of <see cref="Ui"/> when given (the bench compares two).</summary>
+    public void Draw(World world, UiRenderer? ui = null)
     {
         int w = RL.GetRenderWidth();
         int h = RL.GetRenderHeight();
         float scale = world.Screen.RenderScale;
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginBlend();
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        UiRenderer drawUi = ui ?? Ui;
+        if (scale >= 0.999f && drawUi.DrawsAhead)
+        {
+            // The UI's layer first: the 3D view then skips what opaque panels will hide.
+            drawUi.RenderLayer(world);
+            Scene.Render(world, w, h, drawUi.Covered);
+            drawUi.Composite();
+            RL.EndBlendMode();
+            return;
+        }
         if (scale >= 0.999f)
         {
             Scene.Render(world, w, h);
@@ -68,8 +80,15 @@ internal sealed class FrameDrawer : IDisposable
             // Render textures are stored bottom-up: a negative source height flips them upright.
             RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, RlColor.White);
         }
-        Ui.Render(world);
+        drawUi.Render(world);
         RL.EndBlendMode();
+    }
+
+    /// <summary>The frame's blending (see the constants above); <see cref="Draw"/> starts with it.</summary>
+    public static void BeginBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private void EnsureTarget(int w, int h)
@@ -89,6 +108,7 @@ internal sealed class FrameDrawer : IDisposable
             RL.UnloadRenderTexture(target);
         hasTarget = false;
         Scene.Dispose();
+        Ui.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
     }

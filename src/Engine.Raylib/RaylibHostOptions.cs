@@ -3,8 +3,10 @@ namespace QuarantineNight.Engine.Raylib;
 /// <summary>How the desktop window runs.</summary>
 public sealed class RaylibHostOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window's size in pixels; when not given, <see cref="WindowSize.Default"/> fits the monitor.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
     public bool Fullscreen { get; init; }
 
     /// <summary>Folder for screenshots (F12, periodic and smoke ones); the data folder's "screenshots" when null.</summary>

@@ -36,6 +36,7 @@ internal sealed class RaylibInputSource : IInputSource
         state.PointerHeld = pointer.Update(RL.IsMouseButtonDown(MouseButton.Left), LeftButtonEventSeen());
         System.Numerics.Vector2 p = RL.GetMousePosition();
         state.PointerPosition = new Vector2(p.X, p.Y);
+        state.PointerHovers = true;
 
         Array.Clear(keyPressedThisPoll);
         for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())

@@ -47,7 +47,7 @@ internal sealed class RaylibWindow : IDisposable
         {
             Directory.CreateDirectory(scratch);
             Directory.SetCurrentDirectory(scratch);
-            RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), RaylibHost.Title);
+            RL.InitWindow(Math.Max(64, options.Width ?? WindowSize.DefaultWidth), Math.Max(64, options.Height ?? WindowSize.DefaultHeight), RaylibHost.Title);
         }
         finally
         {
@@ -62,6 +62,8 @@ internal sealed class RaylibWindow : IDisposable
         // Escape is the game's back key, never a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
+        if (options.Width is null && !options.Fullscreen)
+            FitToMonitor();
         if (options.Fullscreen)
         {
             int m = RL.GetCurrentMonitor();
@@ -76,7 +78,7 @@ internal sealed class RaylibWindow : IDisposable
             world.Log.Error($"The game's font is missing ({fontPath}).");
             return false;
         }
-        drawer = new FrameDrawer(fontPath, world.Log);
+        drawer = new FrameDrawer(fontPath, world.Log, options.Antialias);
         if (!drawer.Scene.Shader.IsValid)
             world.Log.Error("The 3D shader did not compile on this machine's OpenGL.");
         drawer.Attach(world);
@@ -99,8 +101,27 @@ internal sealed class RaylibWindow : IDisposable
         return true;
     }
 
+    private static void FitToMonitor()
+    {
+        int m = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(m);
+        int mh = RL.GetMonitorHeight(m);
+        (int w, int h) = WindowSize.Default(mw, mh);
+        if (w == RL.GetScreenWidth() && h == RL.GetScreenHeight())
+            return;
+        RL.SetWindowSize(w, h);
+        System.Numerics.Vector2 origin = RL.GetMonitorPosition(m);
+        RL.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
     /// <summary>The bundled face, under assets/fonts.</summary>
     public const string FontFile = "Comfortaa-Bold.ttf";
+
+    /// <summary>Longest wait for the first screen before the 3D view is shown without it.</summary>
+    private const float FirstUiWaitSeconds = 0.5f;
+
+    /// <summary>The night blue behind the loading screen.</summary>
+    private static readonly RlColor Backdrop = new(18, 12, 34, 255);
 
     private void StartAudio()
     {
@@ -120,6 +141,7 @@ internal sealed class RaylibWindow : IDisposable
         bool minimized = false;
         SmokeStatus smoke = SmokeStatus.Running;
         bool blankSeen = false;
+        bool awaitingUi = true;
         while (!RL.WindowShouldClose())
         {
             ApplyFrameRate();
@@ -140,6 +162,17 @@ internal sealed class RaylibWindow : IDisposable
             float t = world.Clock.RealTime;
 
             RL.BeginDrawing();
+            // The first screen is a load behind its scene: until it is up, show the window's backdrop
+            // rather than a frame of the bare 3D scene. A scene without UI shows after a moment.
+            awaitingUi &= world.Ui.DrawList.Count == 0 && t < FirstUiWaitSeconds;
+            if (awaitingUi)
+            {
+                RL.ClearBackground(Backdrop);
+                RL.EndDrawing();
+                if (!alive)
+                    break;
+                continue;
+            }
             drawer!.Draw(world);
 
             // Through the frame's input, which keeps a key stroke shorter than a frame.

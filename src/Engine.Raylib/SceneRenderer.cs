@@ -47,18 +47,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
 
     /// <summary>Draws every camera of <paramref name="world"/> into a target of the given size in pixels.</summary>
-    public void Render(World world, int width, int height)
+    /// <summary>
+    /// Draws every camera's view. Window pixels in <paramref name="covered"/> are hidden by opaque UI drawn
+    /// later: they are closed in the depth buffer after each clear, so under software GL the 3D view spends
+    /// nothing on them.
+    /// </summary>
+    public void Render(World world, int width, int height, ReadOnlySpan<UiRenderer.Cover> covered = default)
     {
         DrawCalls = 0;
         Triangles = 0;
         RenderScene scene = RenderScene.For(world);
         IReadOnlyList<Camera> cameras = scene.CamerasByDepth;
         for (int i = 0; i < cameras.Count; i++)
-            RenderCamera(scene, cameras[i], width, height);
+            RenderCamera(scene, cameras[i], width, height, covered);
         meshes.EndFrame();
     }
 
-    private void RenderCamera(RenderScene scene, Camera cam, int width, int height)
+    /// <summary>Writes the nearest depth over the covered pixels, in the window's own 2D projection, colour untouched.</summary>
+    private static void CloseCovered(ReadOnlySpan<UiRenderer.Cover> covered)
+    {
+        if (covered.IsEmpty)
+            return;
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (UiRenderer.Cover c in covered)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            // Depth 0 in the window's projection (near 0, far 1) is the nearest there is.
+            Rlgl.Vertex3f(c.X0, c.Y0, 0f);
+            Rlgl.Vertex3f(c.X0, c.Y1, 0f);
+            Rlgl.Vertex3f(c.X1, c.Y1, 0f);
+            Rlgl.Vertex3f(c.X1, c.Y0, 0f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void RenderCamera(RenderScene scene, Camera cam, int width, int height, ReadOnlySpan<UiRenderer.Cover> covered)
     {
         Rect v = cam.Viewport;
         int vx = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * width);
@@ -84,6 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 break;
         }
         Rlgl.DisableScissorTest();
+        CloseCovered(covered);
         Rlgl.Viewport(vx, vy, vw, vh);
 
         Transform ct = cam.Transform;

@@ -20,12 +20,20 @@ internal static class UiGeometry
     /// </summary>
     public static int RoundedOutline(Affine a, Rect r, float radius, int seg, Span<NVector2> into)
     {
+        int n = LocalOutline(r, radius, seg, into);
+        a.ApplyAll(into[..n]);
+        return n;
+    }
+
+    /// <summary>The points of <see cref="RoundedOutline"/> in the graphic's own space.</summary>
+    public static int LocalOutline(Rect r, float radius, int seg, Span<NVector2> into)
+    {
         if (seg == 0)
         {
-            into[0] = a.Apply(r.X, r.Y);
-            into[1] = a.Apply(r.XMax, r.Y);
-            into[2] = a.Apply(r.XMax, r.YMax);
-            into[3] = a.Apply(r.X, r.YMax);
+            into[0] = new NVector2(r.X, r.Y);
+            into[1] = new NVector2(r.XMax, r.Y);
+            into[2] = new NVector2(r.XMax, r.YMax);
+            into[3] = new NVector2(r.X, r.YMax);
             return 4;
         }
         radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f));
@@ -38,10 +46,50 @@ internal static class UiGeometry
             for (int i = 0; i <= seg; i++)
             {
                 float ang = (start + 90f * i / seg) * (MathF.PI / 180f);
-                into[n++] = a.Apply(cx + MathF.Cos(ang) * radius, cy + MathF.Sin(ang) * radius);
+                into[n++] = new NVector2(cx + MathF.Cos(ang) * radius, cy + MathF.Sin(ang) * radius);
             }
         }
         return n;
+    }
+
+    /// <summary>
+    /// Graphic-space outlines by rectangle, radius and segment count, worked out once and re-used while a
+    /// panel keeps its size; forgotten all at once when the store fills (sizes that tween every frame).
+    /// </summary>
+    public sealed class OutlineCache
+    {
+        private const int Capacity = MaxRoundPoints * 2048;
+
+        private readonly Dictionary<Key, (int Start, int Count)> shapes = new();
+        private readonly NVector2[] points = new NVector2[Capacity];
+        private int used;
+
+        /// <summary>Shapes worked out since start (the benchmark reads it to see the cache settle).</summary>
+        public int Built { get; private set; }
+
+        /// <summary>Writes the shape's outline, carried to the window by <paramref name="a"/>, into <paramref name="into"/>.</summary>
+        public int Outline(Affine a, Rect r, float radius, int seg, Span<NVector2> into)
+        {
+            var key = new Key(r.X, r.Y, r.Width, r.Height, radius, seg);
+            if (!shapes.TryGetValue(key, out (int Start, int Count) at))
+            {
+                if (used + MaxRoundPoints > Capacity)
+                {
+                    shapes.Clear();
+                    used = 0;
+                }
+                at = (used, LocalOutline(r, radius, seg, points.AsSpan(used)));
+                used += at.Count;
+                shapes[key] = at;
+                Built++;
+            }
+            ReadOnlySpan<NVector2> local = points.AsSpan(at.Start, at.Count);
+            for (int i = 0; i < local.Length; i++)
+                into[i] = a.Apply(local[i].X, local[i].Y);
+            return at.Count;
+        }
+
+        private readonly record struct Key(float X, float Y, float W, float H, float Radius, int Segments);
     }
 
     /// <summary>x' = O + X·x + Y·y: from a graphic's own space (canvas units, y up) to window pixels (y down).</summary>
@@ -59,6 +107,13 @@ internal static class UiGeometry
         }
 
         public NVector2 Apply(float x, float y) => new(Ox + Xx * x + Yx * y, Oy + Xy * x + Yy * y);
+
+        /// <summary>Carries graphic-space points to the window in place.</summary>
+        public void ApplyAll(Span<NVector2> points)
+        {
+            for (int i = 0; i < points.Length; i++)
+                points[i] = Apply(points[i].X, points[i].Y);
+        }
 
         public NVector2 Dir(float x, float y) => new(Xx * x + Yx * y, Xy * x + Yy * y);
 

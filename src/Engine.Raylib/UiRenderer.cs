@@ -11,10 +11,11 @@ namespace QuarantineNight.Engine.Raylib;
 /// <summary>
 /// Draws the world's UI draw list over the 3D view: panels (rounded, outlined, shadowed), sprites
 /// (simple, 9-sliced, filled, rounded), rich text with inline icons, each clipped to its masks. Every
-/// shape goes through rlgl's batch in the graphic's own space, carried to the window by its canvas
-/// transform, so turned and scaled graphics draw like flat ones; unturned text snaps to whole pixels.
+/// shape is worked out in the graphic's own space (rounded outlines once per shape and size) and carried
+/// to the window by its canvas transform, so turned and scaled graphics draw like flat ones; unturned
+/// text snaps to whole pixels. The frame's triangles go to the GPU in one upload (<see cref="UiBatch"/>).
 /// </summary>
-internal sealed unsafe class UiRenderer
+internal sealed unsafe class UiRenderer : IDisposable
 {
     private readonly FontLibrary fonts;
     private readonly TextureLibrary textures;
@@ -23,8 +24,19 @@ internal sealed unsafe class UiRenderer
     private readonly NVector2[] featherRing = new NVector2[UiGeometry.MaxRoundPoints];
     private readonly Vector2[] fillPoints = new Vector2[Image.MaxFillPoints];
     private readonly Vector2[] fillUvs = new Vector2[Image.MaxFillPoints];
-    private readonly Texture2D white;
-    private readonly Rectangle whiteRect;
+    private readonly UiBatch batch = new();
+    private readonly UiGeometry.OutlineCache outlines = new();
+
+    // Opaque areas worth telling the 3D view about: at most this many, none thinner than this (pixels).
+    private const int MaxCovers = 64;
+    private const int MinCover = 16;
+
+    private readonly Cover[] covers = new Cover[MaxCovers];
+    private int coverCount;
+
+    // Frames between looks through every screen, shown or not, for text sizes to rasterise ahead.
+    private const int PrepareEvery = 30;
+    private int framesToPrepare;
     private bool clipOn;
     private Rect clipRect;
     private CanvasMapping map;
@@ -33,20 +45,77 @@ internal sealed unsafe class UiRenderer
     {
         this.fonts = fonts;
         this.textures = textures;
-        white = RL.GetShapesTexture();
-        whiteRect = RL.GetShapesTextureRectangle();
     }
 
     /// <summary>Graphics drawn last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Render(World world)
+    /// <summary>
+    /// Draws every corner through rlgl's immediate calls and works every outline out afresh each frame: the
+    /// way the UI was drawn before its batch and outline cache, kept so the bench can time and compare both.
+    /// </summary>
+    public bool Immediate
+    {
+        get => batch.Immediate;
+        set => batch.Immediate = value;
+    }
+
+    /// <summary>Keeps the UI in a layer of its own and redraws only what changed (see <see cref="UiBatch.Retained"/>).</summary>
+    public bool Retained
+    {
+        get => batch.Retained;
+        set => batch.Retained = value;
+    }
+
+    /// <summary>Window pixels drawn again last frame on the retained path.</summary>
+    public long RedrawnPixels => batch.RedrawnPixels;
+
+    /// <summary>GPU draws (texture or clip changes) last frame.</summary>
+    public int Draws => batch.Draws;
+
+    /// <summary>Quad corners sent last frame.</summary>
+    public int Corners => batch.Corners;
+
+    /// <summary>Vertices and triangles the GPU got last frame on the batched path.</summary>
+    public int Vertices => batch.Vertices;
+
+    public int Triangles => batch.Triangles;
+
+    /// <summary>
+    /// Rasterise the fonts of screens not shown yet ahead, on a worker thread, and let a near size stand in
+    /// while a new one is made (on unless the bench measures without).
+    /// </summary>
+    public bool FontsAhead { get; set; } = true;
+
+    /// <summary>Rounded outlines worked out since start.</summary>
+    public int OutlinesBuilt => outlines.Built;
+
+    /// <summary>The UI is drawn into its layer ahead of the 3D view (see <see cref="RenderLayer"/>).</summary>
+    public bool DrawsAhead => Retained && !Immediate;
+
+    /// <summary>Window pixels the UI covers with opaque flat colour this frame (found by <see cref="RenderLayer"/>).</summary>
+    public ReadOnlySpan<Cover> Covered => covers.AsSpan(0, coverCount);
+
+    /// <summary>Draws the world's UI over the window.</summary>
+    public void Render(World world) => Render(world, composite: true);
+
+    /// <summary>
+    /// Brings the retained layer up to date without laying it over the window, and finds what it covers
+    /// opaquely, so the 3D view can skip those pixels; <see cref="Composite"/> lays it over afterwards.
+    /// </summary>
+    public void RenderLayer(World world) => Render(world, composite: false);
+
+    public void Composite() => batch.Composite(RL.GetRenderWidth(), RL.GetRenderHeight());
+
+    private void Render(World world, bool composite)
     {
         UiSystem ui = world.Ui;
+        coverCount = 0;
         ui.BuildDrawList();
         map = ui.Mapping;
         Drawn = 0;
-        Rlgl.DrawRenderBatchActive();
+        clipOn = false;
+        batch.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         IReadOnlyList<UiDrawItem> list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
@@ -54,6 +123,7 @@ internal sealed unsafe class UiRenderer
             UiDrawItem item = list[i];
             if (!item.Visible || item.Color.A <= 0.001f && item.Graphic is not Label)
                 continue;
+            batch.BeginItem(item.Graphic);
             SetClip(item.HasClip, item.Clip);
             switch (item.Graphic)
             {
@@ -64,29 +134,77 @@ internal sealed unsafe class UiRenderer
                     DrawLabel(label, item.Color, world.Ui.Sprites);
                     break;
             }
+            batch.EndItem();
             Drawn++;
         }
         SetClip(false, default);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        batch.EndFrame(RL.GetRenderWidth(), RL.GetRenderHeight(), composite);
         Rlgl.EnableBackfaceCulling();
+        PrepareFonts(ui);
     }
+
+    /// <summary>
+    /// Starts the atlases of text on screens built but not shown yet (a game builds them while it loads), so
+    /// the frame a screen first shows in does not wait for its fonts; uploads those the worker finished.
+    /// </summary>
+    private void PrepareFonts(UiSystem ui)
+    {
+        fonts.Collect();
+        if (!FontsAhead || --framesToPrepare > 0)
+            return;
+        framesToPrepare = PrepareEvery;
+        IReadOnlyList<Canvas> canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (!canvases[i].IsDestroyed)
+                PrepareUnder(canvases[i].Transform);
+        }
+    }
+
+    private void PrepareUnder(Transform t)
+    {
+        if (t.SceneObject.GetComponent<Label>() is { } label && label.Text.Length > 0)
+        {
+            float scale = SpaceOf(label.RectTransform).PixelScale;
+            Vector2 box = label.RectTransform.Size;
+            // A box not laid out yet would lay the text out at a size it will not have.
+            if (box.X > 0f && box.Y > 0f)
+            {
+                IReadOnlyList<TextRun> runs = label.Layout.Runs;
+                for (int i = 0; i < runs.Count; i++)
+                {
+                    if (runs[i].Kind == RichTextSpanKind.Text)
+                        fonts.Prepare(runs[i].FontSize * scale);
+                }
+            }
+            else
+            {
+                fonts.Prepare(label.FontSize * scale);
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            PrepareUnder(t.GetChild(i));
+    }
+
+    public void Dispose() => batch.Dispose();
+
+    /// <summary>Window pixels from (X0, Y0) up to, not including, (X1, Y1); y down.</summary>
+    public readonly record struct Cover(int X0, int Y0, int X1, int Y1);
 
     private void SetClip(bool on, Rect clip)
     {
         if (on == clipOn && (!on || Same(clip, clipRect)))
             return;
-        Rlgl.DrawRenderBatchActive();
-        if (clipOn)
-            RL.EndScissorMode();
         clipOn = on;
         clipRect = clip;
-        if (on)
+        if (!on)
         {
-            Rect s = map.CanvasToScreen(clip);
-            int x = (int)MathF.Floor(s.X), y = (int)MathF.Floor(s.Y);
-            RL.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(s.XMax) - x), Math.Max(0, (int)MathF.Ceiling(s.YMax) - y));
+            batch.SetClip(false, 0, 0, 0, 0);
+            return;
         }
+        Rect s = map.CanvasToScreen(clip);
+        int x = (int)MathF.Floor(s.X), y = (int)MathF.Floor(s.Y);
+        batch.SetClip(true, x, y, Math.Max(0, (int)MathF.Ceiling(s.XMax) - x), Math.Max(0, (int)MathF.Ceiling(s.YMax) - y));
     }
 
     // Field by field: Rect has no Equals of its own, and the default one boxes.
@@ -150,6 +268,12 @@ internal sealed unsafe class UiRenderer
         else
         {
             FillRounded(a, r, radius, color);
+            if (DrawsAhead && a.IsUpright && ColorConvert.ToRaylib(color).A == 255)
+            {
+                // Inside its rounded corners an opaque flat panel hides whatever is under it.
+                AddCover(a, new Rect(r.X, r.Y + radius, r.Width, r.Height - radius * 2f));
+                AddCover(a, new Rect(r.X + radius, r.Y, r.Width - radius * 2f, r.Height));
+            }
         }
 
         if (img.OutlineWidth > 0f && img.OutlineColor.A > 0f)
@@ -158,6 +282,28 @@ internal sealed unsafe class UiRenderer
             oc.A *= color.A;
             StrokeRounded(a, r, radius, MathF.Min(img.OutlineWidth, MathF.Min(r.Width, r.Height) * 0.5f), oc);
         }
+    }
+
+    /// <summary>Adds the whole window pixels inside <paramref name="r"/> (and inside the clip) to <see cref="Covered"/>.</summary>
+    private void AddCover(Affine a, Rect r)
+    {
+        if (coverCount == covers.Length || r.Width <= 0f || r.Height <= 0f)
+            return;
+        NVector2 p = a.Apply(r.X, r.YMax), q = a.Apply(r.XMax, r.Y);
+        // A pixel of its own entirely inside, with one to spare against rounding at the edge.
+        int x0 = (int)MathF.Ceiling(p.X) + 1, y0 = (int)MathF.Ceiling(p.Y) + 1;
+        int x1 = (int)MathF.Floor(q.X) - 1, y1 = (int)MathF.Floor(q.Y) - 1;
+        if (clipOn)
+        {
+            Rect c = map.CanvasToScreen(clipRect);
+            x0 = Math.Max(x0, (int)MathF.Ceiling(c.X));
+            y0 = Math.Max(y0, (int)MathF.Ceiling(c.Y));
+            x1 = Math.Min(x1, (int)MathF.Floor(c.XMax));
+            y1 = Math.Min(y1, (int)MathF.Floor(c.YMax));
+        }
+        if (x1 - x0 < MinCover || y1 - y0 < MinCover)
+            return;
+        covers[coverCount++] = new Cover(x0, y0, x1, y1);
     }
 
     private Texture2D? TextureOf(Sprite sprite)
@@ -185,16 +331,15 @@ internal sealed unsafe class UiRenderer
 
     private static Rect Grow(Rect r, float d) => new(r.X - d, r.Y - d, r.Width + d * 2f, r.Height + d * 2f);
 
+    private int Outline(Affine a, Rect r, float radius, int seg, NVector2[] into) =>
+        Immediate ? UiGeometry.RoundedOutline(a, r, radius, seg, into) : outlines.Outline(a, r, radius, seg, into);
+
     private void FillRounded(Affine a, Rect r, float radius, Color color, Texture2D? tex = null)
     {
         int seg = UiGeometry.SegmentsFor(a, radius);
-        int n = UiGeometry.RoundedOutline(a, r, radius, seg, ring);
+        int n = Outline(a, r, radius, seg, ring);
         NVector2 centre = a.Apply(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        Bind(tex);
-        RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Begin(tex, n * 4, color);
         for (int i = 0; i < n; i++)
         {
             // Each fan triangle goes as a quad with its last corner doubled: rlgl keeps textures per quad batch.
@@ -205,7 +350,7 @@ internal sealed unsafe class UiRenderer
             Vertex(p1, tex, a, r);
             Vertex(p1, tex, a, r);
         }
-        Rlgl.End();
+        batch.End();
         if (tex is null)
             Feather(a, r, radius, seg, n, color);
     }
@@ -217,36 +362,31 @@ internal sealed unsafe class UiRenderer
     private void Feather(Affine a, Rect r, float radius, int seg, int n, Color color)
     {
         float d = 1f / MathF.Max(a.PixelScale, 1e-3f);
-        UiGeometry.RoundedOutline(a, Grow(r, d), seg == 0 ? 0f : radius + d, seg, featherRing);
-        Bind(null);
+        Outline(a, Grow(r, d), seg == 0 ? 0f : radius + d, seg, featherRing);
+        Begin(null, n * 4, color);
         RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.Begin(DrawMode.Quads);
+        RlColor clear = c with { A = 0 };
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            batch.Color(c);
             Flat(ring[i]);
             Flat(ring[j]);
-            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            batch.Color(clear);
             Flat(featherRing[j]);
             Flat(featherRing[i]);
         }
-        Rlgl.End();
+        batch.End();
     }
 
     private void StrokeRounded(Affine a, Rect r, float radius, float width, Color color)
     {
         // Both rings share one segment count so the band pairs point for point.
         int seg = UiGeometry.SegmentsFor(a, radius);
-        int n = UiGeometry.RoundedOutline(a, r, radius, seg, ring);
+        int n = Outline(a, r, radius, seg, ring);
         var inner = new Rect(r.X + width, r.Y + width, r.Width - width * 2f, r.Height - width * 2f);
-        UiGeometry.RoundedOutline(a, inner, MathF.Max(0f, radius - width), seg, innerRing);
-        Bind(null);
-        RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Outline(a, inner, MathF.Max(0f, radius - width), seg, innerRing);
+        Begin(null, n * 4, color);
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
@@ -255,17 +395,13 @@ internal sealed unsafe class UiRenderer
             Flat(innerRing[j]);
             Flat(innerRing[i]);
         }
-        Rlgl.End();
+        batch.End();
         Feather(a, r, radius, seg, n, color);
     }
 
     private void DrawFan(Affine a, Vector2[] pts, Vector2[] uvs, int n, Texture2D? tex, Color color)
     {
-        Bind(tex);
-        RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Begin(tex, n * 4, color);
         for (int i = 1; i + 1 < n; i++)
         {
             FanVertex(a, pts[0], uvs[0], tex);
@@ -273,17 +409,16 @@ internal sealed unsafe class UiRenderer
             FanVertex(a, pts[i + 1], uvs[i + 1], tex);
             FanVertex(a, pts[i + 1], uvs[i + 1], tex);
         }
-        Rlgl.End();
+        batch.End();
     }
 
     private void FanVertex(Affine a, Vector2 p, Vector2 uv, Texture2D? tex)
     {
-        if (tex is null)
-            Rlgl.TexCoord2f(WhiteU, WhiteV);
-        else
-            Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
         NVector2 s = a.Apply(p.X, p.Y);
-        Rlgl.Vertex2f(s.X, s.Y);
+        if (tex is null)
+            batch.Corner(s.X, s.Y, batch.FlatU, batch.FlatV);
+        else
+            batch.Corner(s.X, s.Y, uv.X, 1f - uv.Y);
     }
 
     private void DrawSliced(Affine a, Rect r, Texture2D tex, SpriteBorder b, Color color)
@@ -310,22 +445,15 @@ internal sealed unsafe class UiRenderer
     /// <summary>A textured quad over <paramref name="r"/>; (u0, v0) is the top-left of the texture area.</summary>
     private void Quad(Affine a, Rect r, float u0, float v0, float u1, float v1, Texture2D? tex, Color color)
     {
-        Bind(tex);
-        RlColor c = ColorConvert.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Begin(tex, 4, color);
         NVector2 tl = a.Apply(r.X, r.YMax), bl = a.Apply(r.X, r.Y), br = a.Apply(r.XMax, r.Y), tr = a.Apply(r.XMax, r.YMax);
         if (tex is null)
         {
-            u0 = u1 = WhiteU;
-            v0 = v1 = WhiteV;
+            u0 = u1 = batch.FlatU;
+            v0 = v1 = batch.FlatV;
         }
-        V(tl, u0, v0);
-        V(bl, u0, v1);
-        V(br, u1, v1);
-        V(tr, u1, v0);
-        Rlgl.End();
+        batch.Rect(tl, bl, br, tr, u0, v0, u1, v1);
+        batch.End();
     }
 
     // ---- text -----------------------------------------------------------------------------------
@@ -398,16 +526,13 @@ internal sealed unsafe class UiRenderer
         float pixelSize = run.FontSize * a.PixelScale;
         if (pixelSize < 2f)
             return;
-        GlyphAtlas atlas = fonts.Get(pixelSize);
+        GlyphAtlas atlas = fonts.Get(pixelSize, standIn: FontsAhead && !Immediate);
         Font font = atlas.Font;
         float k = pixelSize / atlas.Size; // 1 unless the text is larger than the biggest atlas
-        Bind(font.Texture);
-        RlColor c = ColorConvert.ToRaylib(color);
         bool snap = a.IsUpright;
         string text = run.Text;
-        Rlgl.CheckRenderBatchLimit(text.Length * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        batch.Begin(font.Texture, text.Length * 4);
+        batch.Color(ColorConvert.ToRaylib(color));
 
         // Capitals sit centred in the run's line box: baseline below the middle by half a cap height.
         float lineMid = run.Y + run.Height * 0.5f;
@@ -445,50 +570,39 @@ internal sealed unsafe class UiRenderer
                     NVector2 lean = run.Italic ? a.Dir(gh * inv * 0.2f, 0f) : default;
                     tl += lean;
                     NVector2 tr = tl + ex, bl = tl + ey - lean, br = tl + ex + ey - lean;
-                    V(tl, ux0, uy0);
-                    V(bl, ux0, uy1);
-                    V(br, ux1, uy1);
-                    V(tr, ux1, uy0);
+                    batch.Rect(tl, bl, br, tr, ux0, uy0, ux1, uy1);
                 }
             }
             pen += adv;
         }
-        Rlgl.End();
+        batch.End();
     }
 
     // ---- batch helpers --------------------------------------------------------------------------
 
-    private float WhiteU => (whiteRect.X + whiteRect.Width * 0.5f) / white.Width;
-
-    private float WhiteV => (whiteRect.Y + whiteRect.Height * 0.5f) / white.Height;
-
-    /// <summary>Texture of the next quads; rlgl starts a new draw only when it changes.</summary>
-    private void Bind(Texture2D? tex) => Rlgl.SetTexture(tex?.Id ?? white.Id);
-
-    private void Flat(NVector2 p)
+    /// <summary>Starts quads in <paramref name="tex"/>, or flat ones.</summary>
+    private void Begin(Texture2D? tex, int corners, Color color)
     {
-        Rlgl.TexCoord2f(WhiteU, WhiteV);
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (tex is { } t)
+            batch.Begin(t, corners);
+        else
+            batch.BeginFlat(corners);
+        batch.Color(ColorConvert.ToRaylib(color));
     }
 
-    private static void V(NVector2 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    private void Flat(NVector2 p) => batch.Corner(p.X, p.Y, batch.FlatU, batch.FlatV);
 
     private void Vertex(NVector2 screen, Texture2D? tex, Affine a, Rect r)
     {
         if (tex is null)
         {
-            Rlgl.TexCoord2f(WhiteU, WhiteV);
+            batch.Corner(screen.X, screen.Y, batch.FlatU, batch.FlatV);
         }
         else
         {
             // Texture coordinates from where the point sits in the rectangle.
             NVector2 local = a.Inverse(screen);
-            Rlgl.TexCoord2f((local.X - r.X) / r.Width, (r.YMax - local.Y) / r.Height);
+            batch.Corner(screen.X, screen.Y, (local.X - r.X) / r.Width, (r.YMax - local.Y) / r.Height);
         }
-        Rlgl.Vertex2f(screen.X, screen.Y);
     }
 }

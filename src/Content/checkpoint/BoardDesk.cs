@@ -21,7 +21,7 @@ public static class BoardDesk
     public static readonly Vector2 ClipboardDown = new(0f, -1750f);
     public static readonly Vector2 CardRest = new(-225f, -470f);
     public static readonly Vector2 CardClose = new(0f, -60f);
-    public static readonly Vector2 ScannerUp = new(250f, -420f);
+    public static readonly Vector2 ScannerUp = new(250f, -300f);
     public static readonly Vector2 ScannerDown = new(250f, -1500f);
     public static readonly Vector2 CardSize = new(600f, 360f);
 
@@ -39,6 +39,7 @@ public static class BoardDesk
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         Board board = Build(canvasObject.Transform);
         canvasObject.AddComponent<BoardShowing>().board = board;
+        board.bubbleText = BubbleCaption.Build(canvasObject.Transform);
         return board;
     }
 

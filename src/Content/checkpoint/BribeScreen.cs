@@ -12,7 +12,7 @@ namespace QuarantineNight.Content.Checkpoint;
 public static class BribeScreen
 {
     public const string STATE_OPEN = "Open";
-    public static readonly Vector2 PanelAt = new(0f, -330f);
+    public static readonly Vector2 PanelAt = new(0f, -300f);
 
     private static AnimatorController? controller;
     private static AnimatorController? bagController;
@@ -24,7 +24,7 @@ public static class BribeScreen
         Image dim = UiKit.Dimmer(t, 0.45f);
         dim.Alpha = 0.45f;
 
-        Image panel = UiKit.Panel(t, "Panel", UiKit.Middle, PanelAt, new Vector2(920f, 860f));
+        Image panel = UiKit.Panel(t, "Panel", UiKit.Middle, PanelAt, new Vector2(920f, 920f));
         Transform p = panel.Transform;
         UiKit.Ribbon(p, "A BRIBE?", UiKit.Top, Vector2.Zero, 640f, UiPalette.Gold);
 
@@ -41,10 +41,10 @@ public static class BribeScreen
             UiKit.Middle, new Vector2(0f, -20f), new Vector2(800f, 140f));
         offer.Wrap = true;
 
-        Button watch = UiKit.TextButton(p, "Watch Ads", "TAKE " + UiKit.FormatCoins(UIBribe.BRIBE_MONEY), ButtonStyle.Special, UiKit.Bottom, new Vector2(0f, 280f), new Vector2(600f, 180f), UiSprites.ButtonVideo);
-        Button decline = UiKit.TextButton(p, "Decline", "REFUSE", ButtonStyle.Danger, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f));
+        Button watch = UiKit.TextButton(p, "Watch Ads", "TAKE " + UiKit.FormatCoins(UIBribe.BRIBE_MONEY), ButtonStyle.Special, UiKit.Bottom, new Vector2(0f, 320f), new Vector2(600f, 180f), UiSprites.ButtonVideo);
+        Button decline = UiKit.TextButton(p, "Decline", "REFUSE", ButtonStyle.Danger, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(420f, 130f));
 
-        SceneObject hint = KeyHints.Add(t, "Enter  take    Backspace  refuse", UiKit.Bottom, new Vector2(0f, 70f), 620f);
+        SceneObject hint = KeyHints.Add(p, "Enter  take    Backspace  refuse", UiKit.Bottom, new Vector2(0f, 45f), 620f);
 
         Animator anim = root.AddComponent<Animator>();
         anim.Controller = controller ??= BuildController();

@@ -17,10 +17,11 @@ public static class CatchScreen
     {
         SceneObject root = UiKit.Screen("Catch");
         Transform t = root.Transform;
-        Image edge = UiKit.Backdrop(t, "Alarm", Color.Clear);
-        edge.OutlineWidth = 50f;
-        edge.OutlineColor = UiPalette.Red.WithAlpha(0.55f);
-        edge.RaycastTarget = false;
+        UiKit.EdgeGlow(t, "Alarm", UiPalette.Red.WithAlpha(0.5f), 48f);
+        // The chase is the picture: the lower half darkens under the bar and the button, over the HUD.
+        Image shade = UiKit.Card(t, "Shade", UiKit.Bottom, new Vector2(0f, 420f), new Vector2(12000f, 880f), UiPalette.Ink.WithAlpha(0.72f), 0f, outline: false);
+        shade.ShadowColor = Color.Clear;
+        shade.RaycastTarget = true;
 
         UiKit.Ribbon(t, "RUNAWAY!", UiKit.Top, new Vector2(0f, -330f), 720f, UiPalette.Red);
         Label sub = UiKit.Heading(t, "Subtitle", "Tap fast to catch them!", 52f, UiKit.Top, new Vector2(0f, -460f), new Vector2(900f, 80f));

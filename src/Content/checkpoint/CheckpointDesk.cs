@@ -7,7 +7,8 @@ namespace QuarantineNight.Content.Checkpoint;
 /// <summary>The inspection desk between the guard's camera and the traveller, with its stamp, lamp and papers.</summary>
 public static class CheckpointDesk
 {
-    public static readonly Vector3 Position = new(0f, 0f, -1.35f);
+    // Close to the camera and low, so it frames the bottom of the view and hides no part of the traveller.
+    public static readonly Vector3 Position = new(0f, -0.25f, -3.25f);
 
     public static SceneObject Build(Transform parent)
     {

@@ -24,30 +24,13 @@ public static class CheckpointStages
     public static readonly DataTemplateCatalog<CheckpointDay> Catalog =
         new(FOLDER, DataFileNaming.Numbered(FILE_PREFIX, GameManager.STAGE_PATH_PREFIX), CheckpointDay.Rules, (day, _) => Build(day));
 
-    /// <summary>The folder the stage files are copied to beside the game, or the source tree's when run from there.</summary>
-    public static string ContentRoot
-    {
-        get
-        {
-            string beside = Path.Combine(AppContext.BaseDirectory, "content");
-            if (Directory.Exists(Path.Combine(beside, FOLDER)))
-                return beside;
-            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            {
-                string src = Path.Combine(d.FullName, "src", "Content");
-                if (Directory.Exists(Path.Combine(src, FOLDER)))
-                    return src;
-            }
-            return beside;
-        }
-    }
+    public static IReadOnlyList<string> Register(World world) => Core.ContentFiles.Register(world, Catalog);
 
-    public static IReadOnlyList<string> Register(World world) => Catalog.Register(world, ContentRoot);
-
-    public static SceneObject Build(CheckpointDay day)
+    public static SceneObject Build(CheckpointDay day, string path)
     {
         ArgumentNullException.ThrowIfNull(day);
-        var root = new SceneObject("LevelController");
+        ArgumentNullException.ThrowIfNull(path);
+        var root = new SceneObject(path[(path.LastIndexOf('/') + 1)..]);
         LevelController lc = root.AddComponent<LevelController>();
         var statuses = new Enums.STATUS[day.rules.Length];
         for (int i = 0; i < day.rules.Length; i++)
@@ -114,6 +97,7 @@ public static class CheckpointStages
                 WorldMaterials.Get("Confetti" + colours[i % colours.Length], colours[i % colours.Length], glow: 0.2f),
                 new Vector3(MathF.Cos(a) * r, (i % 5) * 0.18f - 0.3f, MathF.Sin(a) * 0.3f), new Vector3(i * 37f, i * 53f, i * 11f));
         }
+        group.AddComponent<ConfettiFall>();
         group.SetActive(false);
         return group;
     }

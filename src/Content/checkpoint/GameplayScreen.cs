@@ -36,13 +36,9 @@ public static class GameplayScreen
         UIGameplay hud = root.AddComponent<UIGameplay>();
 
         // The decision flash sits under every control so it never takes a touch.
-        RectTransform vignette = UiKit.Fill(t, "Vignette");
-        Image edge = vignette.SceneObject.AddComponent<Image>();
-        edge.Color = Color.Clear;
-        edge.OutlineWidth = 70f;
-        edge.OutlineColor = Color.White.WithAlpha(0.55f);
-        edge.RaycastTarget = false;
+        CanvasGroup edge = UiKit.EdgeGlow(t, "Vignette", Color.White.WithAlpha(0.45f), 56f);
         edge.Alpha = 0f;
+        RectTransform vignette = edge.GetComponent<RectTransform>()!;
         Image vfx = UiKit.Icon(vignette.Transform, "VFX", "Tick", UiKit.Middle, new Vector2(0f, 260f), 300f);
         vfx.Transform.LocalScale = Vector3.Zero;
         Animator vignetteAnim = vignette.SceneObject.AddComponent<Animator>();
@@ -72,11 +68,13 @@ public static class GameplayScreen
         Image rulesCard = UiKit.Card(t, "Rules", UiKit.Top, new Vector2(0f, -300f), new Vector2(620f, 150f), UiPalette.Cream.WithAlpha(0.95f), 40f);
         rulesCard.RaycastTarget = false;
         UiKit.Text(rulesCard.Transform, "Caption", "NOT ALLOWED", 30f, UiKit.Left, new Vector2(95f, 0f), new Vector2(150f, 110f)).Wrap = true;
+        RectTransform slots = UiKit.Node(rulesCard.Transform, "Slots", UiKit.Middle, new Vector2(80f, 8f), new Vector2(440f, 120f));
+        slots.SceneObject.AddComponent<CenteredRow>().Spacing = 110f;
         hud.accepted = new Image?[4];
         hud.parameter = new Image?[4];
         for (int i = 0; i < 4; i++)
         {
-            Image slot = UiKit.Icon(rulesCard.Transform, "Accepted " + (i + 1), "Icon_Vampire", UiKit.Left, new Vector2(230f + i * 110f, 8f), 100f);
+            Image slot = UiKit.Icon(slots.Transform, "Accepted " + (i + 1), "Icon_Vampire", UiKit.Middle, new Vector2(i * 110f, 0f), 100f);
             Image hint = UiKit.Card(slot.Transform, "Parameter Back", UiKit.BottomRight, new Vector2(-6f, 6f), new Vector2(62f, 62f), Color.White, 31f);
             hint.RaycastTarget = false;
             hint.OutlineWidth = 4f;
@@ -102,13 +100,13 @@ public static class GameplayScreen
         hud.dimmerTutorial = UiKit.Backdrop(t, "Dimmer Tutorial", UiPalette.Dim.WithAlpha(0.6f)).SceneObject;
         hud.dimmer = hud.dimmerTutorial.GetComponent<Image>();
         hud.dimmerTutorial.SetActive(false);
-        hud.swipeRightTutorial = Hint(t, "Swipe Right Tutorial", "Swipe RIGHT to let them in", UiSprites.ArrowRight, new Vector2(0f, 40f), new Vector2(1f, 0f));
-        hud.swipeLeftTutorial = Hint(t, "Swipe Left Tutorial", "Swipe LEFT to send them to quarantine", UiSprites.ArrowLeft, new Vector2(0f, 40f), new Vector2(-1f, 0f));
+        hud.swipeRightTutorial = Hint(t, "Swipe Right Tutorial", "Swipe RIGHT to let them in", UiSprites.ArrowRight, new Vector2(0f, -170f), new Vector2(1f, 0f));
+        hud.swipeLeftTutorial = Hint(t, "Swipe Left Tutorial", "Swipe LEFT to send them to quarantine", UiSprites.ArrowLeft, new Vector2(0f, -170f), new Vector2(-1f, 0f));
         hud.checkTempTutorial = Hint(t, "Check Temp Tutorial", "Use an item on the traveller: garlic, meat or the radar", UiSprites.TutorialHand, new Vector2(0f, -560f), new Vector2(0f, -1f));
         hud.viewRuleTutorial = Hint(t, "View Rule Tutorial", "Tap RULES to see who may not pass", UiSprites.TutorialHand, new Vector2(-200f, -520f), new Vector2(-1f, -1f));
         hud.viewCardTutorial = Hint(t, "View Card Tutorial", "Check the ID card: a taped photo means a fake", "Icon_IDCard", new Vector2(0f, -300f), new Vector2(1f, -1f));
 
-        KeyHints.Add(t, "\u2190 \u2192 decide   1 2 3 items   Space rules", UiKit.Bottom, new Vector2(0f, 320f), 700f);
+        KeyHints.Add(t, "\u2190 \u2192 decide  1 2 3 items  Space rules", UiKit.Bottom, new Vector2(300f, 345f), 460f);
 
         Animator anim = root.AddComponent<Animator>();
         anim.Controller = hudController ??= BuildHud();

@@ -42,6 +42,8 @@ public static class TravellerBuilder
         Show(f.Mustache, d.mustache);
         Show(f.SantaHat, d.santa);
 
+        ParticleSetupAnimation effects = f.Root.AddComponent<ParticleSetupAnimation>();
+        effects.coughtSet = Shapes.Group(f.Head, "CoughSet", new Vector3(0f, 0.18f, 0.4f)).Transform;
         c.currentCharacter = f.Root;
         c.anim = f.Animator;
         c.hair = f.Hair;
@@ -55,7 +57,7 @@ public static class TravellerBuilder
         c.status = StartStatus(d.kind, d.fakeID);
         c.wantFight = d.wantFight;
 
-        CharacterMesh mesh = root.AddComponent<CharacterMesh>();
+        TravellerBody mesh = root.AddComponent<TravellerBody>();
         mesh.slotRenderers[0] = [.. f.Skin];
         mesh.slotRenderers[1] = [f.Shirt];
         mesh.slotRenderers[2] = [f.Secondary];
@@ -148,22 +150,10 @@ public static class TravellerBuilder
             mb.AddSphere(new Vector3(0f, -0.12f, 0.02f), 0.13f, 10, 6);
             mb.AddCone(new Vector3(0f, 0.03f, 0.02f), 0.07f, 0.1f, 8, Quaternion.Euler(180f, 0f, 0f));
             mb.AddCylinder(new Vector3(0f, -0.01f, 0.02f), 0.06f, 0.03f, 8, null, 1);
-            mb.AddExtrusion(FigureBuilderStar(), 0.02f, new Vector3(0f, -0.12f, 0.15f), null, 2);
+            mb.AddExtrusion(FigureBuilder.StarOutline(5, 0.06f, 0.026f), 0.02f, new Vector3(0f, -0.12f, 0.15f), null, 2);
         }), [WorldMaterials.Get("Traveller_Sack", "#B07A3C"), WorldMaterials.Get("Traveller_Rope", "#6B4424"), WorldMaterials.Get("Figure_Gold", "#F5C518", glow: 0.15f)], Vector3.Zero);
         pouch.SetActive(false);
         return pouch;
-    }
-
-    private static Vector2[] FigureBuilderStar()
-    {
-        var pts = new Vector2[10];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? 0.06f : 0.026f;
-            pts[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
-        return pts;
     }
 
     private static void BuildEmoticons(Character c, Transform root)
@@ -199,7 +189,7 @@ public static class TravellerBuilder
         for (int i = 0; i < 3; i++)
         {
             float a = i * 2.1f;
-            Shapes.Part(sparkle.Transform, "Star" + i, Shapes.Get("traveller.sparklestar", mb => mb.AddExtrusion(FigureBuilderStar(), 0.02f, Vector3.Zero)), gold,
+            Shapes.Part(sparkle.Transform, "Star" + i, Shapes.Get("traveller.sparklestar", mb => mb.AddExtrusion(FigureBuilder.StarOutline(5, 0.06f, 0.026f), 0.02f, Vector3.Zero)), gold,
                 new Vector3(MathF.Cos(a) * 0.45f, 0.15f * i, MathF.Sin(a) * 0.2f), null, new Vector3(1.6f, 1.6f, 1.6f));
         }
         sparkle.AddComponent<FaceCamera>();
@@ -209,15 +199,8 @@ public static class TravellerBuilder
 
     private static SceneObject Bubble(Transform root)
     {
-        SceneObject bubble = Shapes.Group(root, "SupriseText", new Vector3(0.55f, HEAD_TOP + 0.15f, 0f));
-        Shapes.Part(bubble.Transform, "Balloon", Shapes.Get("traveller.bubble", mb =>
-        {
-            mb.AddEllipsoid(Vector3.Zero, 0.42f, 0.24f, 16, 8, Quaternion.Euler(90f, 0f, 0f));
-            mb.AddCone(new Vector3(-0.22f, -0.22f, 0f), 0.08f, 0.2f, 6, Quaternion.Euler(0f, 0f, -150f));
-            for (int i = -1; i <= 1; i++)
-                mb.AddSphere(new Vector3(i * 0.13f, 0f, 0.23f), 0.045f, 6, 4, null, 1);
-        }), [WorldMaterials.Get("Bubble_White", "#FFFFFF"), WorldMaterials.Get("Emoticon_Dark", "#3A2020")], Vector3.Zero, null, new Vector3(1.2f, 0.75f, 0.5f));
-        bubble.AddComponent<FaceCamera>();
+        // Where the bubble stands beside the head; the board's caption draws it with the words there.
+        SceneObject bubble = Shapes.Group(root, "SupriseText", new Vector3(0.75f, HEAD_TOP + 0.2f, 0f));
         bubble.SetActive(false);
         return bubble;
     }

@@ -31,6 +31,25 @@ public sealed class Figure
     /// <summary>Where a held item goes: the palm of the right hand.</summary>
     public Transform HandRight { get; internal set; } = null!;
 
+    /// <summary>What the figure was built as.</summary>
+    public FigureLook Look { get; internal set; } = new();
+
+    /// <summary>The face's mesh holder: eyes, brows and mouth of the current mood.</summary>
+    public MeshFilter Face { get; internal set; } = null!;
+
+    public MeshRenderer FaceRenderer { get; internal set; } = null!;
+
+    /// <summary>The mood on the face now.</summary>
+    public FaceKind Mood { get; private set; }
+
+    /// <summary>Changes the face to another mood (a happy walk, a sad walk, an "Erk"); the same mesh is shared by every figure of that face.</summary>
+    public void SetFace(FaceKind face)
+    {
+        Mood = face;
+        Face.SharedMesh = FigureBuilder.FaceMesh(Look, face);
+        FaceRenderer.SharedMaterials = FigureBuilder.FaceMaterials(face, Look.Female);
+    }
+
     public MeshRenderer Shirt { get; internal set; } = null!;
 
     /// <summary>The secondary cloth (collar, coat or vest).</summary>

@@ -21,6 +21,9 @@ public static class FigureBuilder
     public const float HIP_HEIGHT = 0.6f;
     public const float HEAD_RADIUS = 0.33f;
 
+    /// <summary>The head is drawn this much larger than its mesh: about a third of the figure, as a toy's.</summary>
+    public const float HEAD_SCALE = 1.14f;
+
     /// <summary>
     /// Builds a figure under <paramref name="parent"/> (or as a root) with the people's animator controller.
     /// With <paramref name="animated"/> false its animator is off, for a film whose own animator drives the bones.
@@ -80,10 +83,14 @@ public static class FigureBuilder
         }
         fig.HandRight = handRight!;
 
-        SceneObject head = Shapes.Group(body.Transform, "Head", new Vector3(0f, 0.56f, 0f));
+        SceneObject head = Shapes.Group(body.Transform, "Head", new Vector3(0f, 0.55f, 0f), scale: new Vector3(HEAD_SCALE, HEAD_SCALE, HEAD_SCALE));
         fig.Head = head.Transform;
         skinList.Add(Renderer(Shapes.Part(head.Transform, "Skin", HeadMesh(), skin, Vector3.Zero)));
-        Shapes.Part(head.Transform, "Face", FaceMesh(look), FaceMaterials(look.Face), Vector3.Zero);
+        SceneObject face = Shapes.Part(head.Transform, "Face", FaceMesh(look, look.Face), FaceMaterials(look.Face, look.Female), Vector3.Zero);
+        fig.Look = look;
+        fig.Face = face.GetComponent<MeshFilter>()!;
+        fig.FaceRenderer = Renderer(face);
+        fig.SetFace(look.Face);
         fig.Skin = [.. skinList];
         fig.Pants = [.. pantsList];
         fig.Shoes = [.. shoeList];
@@ -106,12 +113,12 @@ public static class FigureBuilder
         return WorldMaterials.Get("Figure_Skin" + tone, SkinTones[tone]);
     }
 
-    private static Material[] FaceMaterials(FaceKind face) =>
+    internal static Material[] FaceMaterials(FaceKind face, bool female) =>
     [
         face == FaceKind.Zombie ? WorldMaterials.Get("Figure_ZombieEye", "#F4F1C9") : WorldMaterials.Get("Figure_Eye", "#2A2233"),
         WorldMaterials.Get("Figure_EyeShine", "#FFFFFF", unlit: true),
         WorldMaterials.Get("Figure_Blush", "#FF9AA2"),
-        WorldMaterials.Get("Figure_Mouth", "#7A3B3B"),
+        female ? WorldMaterials.Get("Figure_Lips", "#B8344F") : WorldMaterials.Get("Figure_Mouth", "#5C2630"),
         WorldMaterials.Get("Figure_Brow", "#4A3326"),
     ];
 
@@ -127,12 +134,13 @@ public static class FigureBuilder
     });
 
     private static Mesh PelvisMesh(bool female) => Shapes.Get("fig.pelvis" + female, mb =>
-        mb.AddEllipsoid(new Vector3(0f, 0.03f, 0f), female ? 0.21f : 0.2f, 0.13f, 12, 6));
+        mb.AddEllipsoid(new Vector3(0f, 0.03f, 0f), female ? 0.222f : 0.2f, 0.13f, 12, 6));
 
     private static Mesh TorsoMesh(bool female) => Shapes.Get("fig.torso" + female, mb =>
     {
-        ReadOnlySpan<Vector2> male = [new(0f, -0.02f), new(0.2f, -0.02f), new(0.225f, 0.18f), new(0.235f, 0.36f), new(0.215f, 0.48f), new(0.12f, 0.56f), new(0f, 0.57f)];
-        ReadOnlySpan<Vector2> fem = [new(0f, -0.02f), new(0.215f, -0.02f), new(0.19f, 0.2f), new(0.215f, 0.36f), new(0.2f, 0.48f), new(0.11f, 0.55f), new(0f, 0.56f)];
+        // Men square and broad at the shoulder; women narrow at the waist and round at the hip.
+        ReadOnlySpan<Vector2> male = [new(0f, -0.02f), new(0.2f, -0.02f), new(0.225f, 0.18f), new(0.245f, 0.36f), new(0.235f, 0.47f), new(0.13f, 0.56f), new(0f, 0.57f)];
+        ReadOnlySpan<Vector2> fem = [new(0f, -0.02f), new(0.225f, -0.02f), new(0.172f, 0.18f), new(0.2f, 0.34f), new(0.185f, 0.46f), new(0.1f, 0.54f), new(0f, 0.55f)];
         mb.AddLathe(female ? fem : male, 12, Vector3.Zero);
     });
 
@@ -142,8 +150,12 @@ public static class FigureBuilder
         {
             case FigureOutfit.Doctor:
                 // An open lab coat: two front panels and a back, down to mid-thigh, with a collar.
-                mb.AddBox(new Vector3(-0.125f, 0.16f, 0.2f), new Vector3(0.17f, 0.72f, 0.05f), Quaternion.Euler(0f, 12f, 0f));
-                mb.AddBox(new Vector3(0.125f, 0.16f, 0.2f), new Vector3(0.17f, 0.72f, 0.05f), Quaternion.Euler(0f, -12f, 0f));
+                mb.AddBox(new Vector3(-0.13f, 0.16f, 0.235f), new Vector3(0.2f, 0.72f, 0.05f), Quaternion.Euler(0f, 12f, 0f));
+                mb.AddBox(new Vector3(0.13f, 0.16f, 0.235f), new Vector3(0.2f, 0.72f, 0.05f), Quaternion.Euler(0f, -12f, 0f));
+                // Buttoned from the hem to the chest, open in a V above.
+                mb.AddBox(new Vector3(0f, 0.06f, 0.248f), new Vector3(0.1f, 0.52f, 0.04f));
+                mb.AddBox(new Vector3(-0.035f, 0.38f, 0.246f), new Vector3(0.05f, 0.14f, 0.04f), Quaternion.Euler(0f, 0f, -18f));
+                mb.AddBox(new Vector3(0.035f, 0.38f, 0.246f), new Vector3(0.05f, 0.14f, 0.04f), Quaternion.Euler(0f, 0f, 18f));
                 mb.AddBox(new Vector3(0f, 0.16f, -0.2f), new Vector3(0.44f, 0.72f, 0.05f));
                 mb.AddBox(new Vector3(-0.22f, 0.16f, 0f), new Vector3(0.05f, 0.72f, 0.38f));
                 mb.AddBox(new Vector3(0.22f, 0.16f, 0f), new Vector3(0.05f, 0.72f, 0.38f));
@@ -173,50 +185,96 @@ public static class FigureBuilder
         mb.AddCylinder(new Vector3(0f, 0.0f, 0f), 0.075f, 0.1f, 8);
     });
 
-    private static Mesh FaceMesh(FigureLook look)
+    /// <summary>
+    /// Eyes, shine, blush, mouth and brows (sub-meshes in the order of <see cref="FaceMaterials"/>), drawn
+    /// big and dark so the mood reads at the desk and from across the room.
+    /// </summary>
+    internal static Mesh FaceMesh(FigureLook look, FaceKind face)
     {
         int variant = Math.Abs(look.FigureNumber) % 3;
         bool beard = look.FacialHair == FacialHairKind.Beard;
-        FaceKind face = look.Face;
-        return Shapes.Get($"fig.face{variant}{look.Female}{beard}{face}", mb =>
+        bool female = look.Female;
+        return Shapes.Get($"fig.face{variant}{female}{beard}{face}", mb =>
         {
-            float eyeX = 0.115f + variant * 0.008f;
-            float eyeH = (look.Female ? 0.075f : 0.065f) * (face == FaceKind.Surprised ? 1.2f : 1f);
+            float eyeX = 0.118f + variant * 0.006f;
+            float eyeY = 0.305f;
+            float eyeW = 0.056f;
+            float eyeH = (female ? 0.08f : 0.072f) * face switch { FaceKind.Surprised => 1.2f, FaceKind.Grimace => 0.45f, _ => 1f };
             for (int s = -1; s <= 1; s += 2)
             {
-                mb.AddEllipsoid(new Vector3(s * eyeX, 0.3f, 0.288f), 0.048f, eyeH, 8, 5);
+                float x = s * eyeX;
+                mb.AddEllipsoid(new Vector3(x, eyeY, 0.268f), eyeW, eyeH, 10, 6);
                 if (face == FaceKind.Zombie)
                 {
                     // Blank pale eyes with pinprick pupils looking different ways, heavy slanted brows.
-                    mb.AddSphere(new Vector3(s * eyeX + s * 0.012f, 0.29f, 0.334f), 0.014f, 5, 3, null, 4);
-                    mb.AddBox(new Vector3(s * eyeX, 0.385f, 0.29f), new Vector3(0.085f, 0.024f, 0.02f), Quaternion.Euler(0f, 0f, s * 18f), 4);
+                    mb.AddSphere(new Vector3(x + s * 0.014f, eyeY - 0.01f, 0.326f), 0.016f, 5, 3, null, 4);
+                    mb.AddBox(new Vector3(x, 0.4f, 0.288f), new Vector3(0.1f, 0.028f, 0.03f), Quaternion.Euler(0f, 0f, s * 18f), 4);
                     continue;
                 }
-                mb.AddSphere(new Vector3(s * eyeX + 0.018f, 0.33f, 0.325f), 0.016f, 6, 3, null, 1);
-                mb.AddEllipsoid(new Vector3(s * 0.19f, 0.205f, 0.248f), 0.045f, 0.026f, 8, 4, null, 2);
-                float browY = face == FaceKind.Surprised ? 0.43f : 0.405f;
-                Quaternion tilt = Quaternion.Euler(0f, 0f, face == FaceKind.Surprised ? s * -14f : s * (variant == 2 ? 12f : -6f));
-                mb.AddBox(new Vector3(s * eyeX, browY, 0.28f), new Vector3(0.075f, 0.018f, 0.02f), tilt, 4);
-                if (look.Female)
-                    mb.AddBox(new Vector3(s * (eyeX + 0.045f), 0.34f, 0.27f), new Vector3(0.03f, 0.012f, 0.015f), Quaternion.Euler(0f, 0f, s * 30f), 0);
+                if (face != FaceKind.Grimace)
+                {
+                    mb.AddSphere(new Vector3(x + 0.02f, eyeY + eyeH * 0.4f, 0.322f), 0.02f, 6, 3, null, 1);
+                    mb.AddSphere(new Vector3(x - 0.015f, eyeY - eyeH * 0.35f, 0.322f), 0.009f, 5, 3, null, 1);
+                }
+                mb.AddEllipsoid(new Vector3(s * 0.195f, 0.2f, 0.245f), 0.05f, 0.028f, 8, 4, null, 2);
+
+                // Brows carry the mood: raised for surprise, up at the middle for sorrow, down for a grimace.
+                (float browY, float tilt) = face switch
+                {
+                    FaceKind.Surprised => (0.445f, -12f),
+                    FaceKind.Sad => (0.415f, 16f),
+                    FaceKind.Grimace => (0.39f, -20f),
+                    _ => (0.42f, variant == 2 ? 10f : -7f),
+                };
+                mb.AddBox(new Vector3(x, browY, 0.283f), new Vector3(female ? 0.09f : 0.105f, female ? 0.022f : 0.03f, 0.03f), Quaternion.Euler(0f, s * 12f, s * tilt), 4);
+                if (female)
+                {
+                    // Lashes at the outer corner.
+                    mb.AddBox(new Vector3(x + s * 0.052f, eyeY + eyeH * 0.75f, 0.262f), new Vector3(0.04f, 0.014f, 0.02f), Quaternion.Euler(0f, s * 20f, s * 30f));
+                    mb.AddBox(new Vector3(x + s * 0.058f, eyeY + eyeH * 0.35f, 0.258f), new Vector3(0.036f, 0.012f, 0.02f), Quaternion.Euler(0f, s * 24f, s * 8f));
+                }
             }
-            float mouthZ = beard ? 0.375f : 0.296f;
+            float mouthZ = beard ? 0.372f : 0.284f;
+            float mouthY = 0.165f;
             switch (face)
             {
                 case FaceKind.Surprised:
-                    mb.AddEllipsoid(new Vector3(0f, 0.16f, mouthZ - 0.01f), 0.035f, 0.045f, 8, 4, null, 3);
+                    mb.AddEllipsoid(new Vector3(0f, mouthY - 0.005f, mouthZ), 0.038f, 0.05f, 8, 4, null, 3);
                     break;
                 case FaceKind.Zombie:
                     for (int i = 0; i < 4; i++)
-                        mb.AddBox(new Vector3(-0.045f + i * 0.03f, 0.165f + (i % 2) * 0.012f, mouthZ - 0.002f), new Vector3(0.034f, 0.016f, 0.02f), Quaternion.Euler(0f, 0f, i % 2 == 0 ? 25f : -25f), 3);
+                        mb.AddBox(new Vector3(-0.045f + i * 0.03f, mouthY + (i % 2) * 0.012f, mouthZ + 0.012f), new Vector3(0.036f, 0.018f, 0.024f), Quaternion.Euler(0f, 0f, i % 2 == 0 ? 25f : -25f), 3);
+                    break;
+                case FaceKind.Sad:
+                    Curve(mb, new Vector3(0f, mouthY - 0.01f, mouthZ + 0.01f), 0.06f, -0.028f, 0.022f);
+                    break;
+                case FaceKind.Grimace:
+                    // "Erk": a clenched zigzag.
+                    for (int i = 0; i < 5; i++)
+                        mb.AddBox(new Vector3(-0.06f + i * 0.03f, mouthY + (i % 2 == 0 ? -0.008f : 0.008f), mouthZ + 0.012f), new Vector3(0.036f, 0.018f, 0.024f), Quaternion.Euler(0f, 0f, i % 2 == 0 ? 30f : -30f), 3);
                     break;
                 default:
-                    mb.AddBox(new Vector3(0f, 0.165f, mouthZ), new Vector3(0.07f, 0.022f, 0.025f), null, 3);
-                    mb.AddBox(new Vector3(-0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, -35f), 3);
-                    mb.AddBox(new Vector3(0.04f, 0.175f, mouthZ - 0.003f), new Vector3(0.025f, 0.02f, 0.02f), Quaternion.Euler(0f, 0f, 35f), 3);
+                    // An open smile: a dark oval sunk into the face so only its front shows, corners turned up.
+                    mb.AddEllipsoid(new Vector3(0f, mouthY - 0.004f, mouthZ - 0.04f), 0.075f, 0.04f, 12, 5, null, 3);
+                    mb.AddBox(new Vector3(-0.062f, mouthY + 0.014f, mouthZ + 0.004f), new Vector3(0.03f, 0.016f, 0.024f), Quaternion.Euler(0f, -20f, -40f), 3);
+                    mb.AddBox(new Vector3(0.062f, mouthY + 0.014f, mouthZ + 0.004f), new Vector3(0.03f, 0.016f, 0.024f), Quaternion.Euler(0f, 20f, 40f), 3);
                     break;
             }
         });
+    }
+
+    /// <summary>A mouth line of five short bars along a bow: positive <paramref name="bow"/> smiles, negative frowns.</summary>
+    private static void Curve(MeshBuilder mb, Vector3 centre, float halfWidth, float bow, float thickness)
+    {
+        const int bars = 5;
+        for (int i = 0; i < bars; i++)
+        {
+            float u = (i / (float)(bars - 1)) * 2f - 1f;
+            float y = centre.Y - bow * (1f - u * u);
+            float slope = 2f * bow * u / halfWidth;
+            float z = centre.Z - 0.012f * u * u;
+            mb.AddBox(new Vector3(centre.X + u * halfWidth, y, z), new Vector3(halfWidth * 0.5f, thickness, 0.024f), Quaternion.Euler(0f, 0f, MathF.Atan(slope) * 180f / MathF.PI), 3);
+        }
     }
 
     private static void BuildOutfitExtras(FigureLook look, Transform body)
@@ -263,7 +321,7 @@ public static class FigureBuilder
         if (!look.AllAccessories)
         {
             if (look.HairStyle != HairStyle.Bald)
-                fig.Hair = [HairPiece(head, look.HairStyle, hair, fig, look.Hat != HatKind.None)];
+                fig.Hair = [HairPiece(head, look.HairStyle, hair, fig, look.Hat != HatKind.None, look.Female)];
             return;
         }
         HairStyle[] styles = look.Female
@@ -274,17 +332,23 @@ public static class FigureBuilder
         {
             if (s == HairStyle.Bald)
                 continue;
-            SceneObject piece = HairPiece(head, s, hair, fig, false);
+            SceneObject piece = HairPiece(head, s, hair, fig, false, look.Female);
             piece.SetActive(s == look.HairStyle);
             list.Add(piece);
         }
         fig.Hair = [.. list];
     }
 
-    private static SceneObject HairPiece(Transform head, HairStyle style, Material hair, Figure fig, bool underHat)
+    private static SceneObject HairPiece(Transform head, HairStyle style, Material hair, Figure fig, bool underHat, bool female)
     {
-        Mesh mesh = Shapes.Get($"fig.hair{style}{underHat}", mb =>
+        Mesh mesh = Shapes.Get($"fig.hair{style}{underHat}{female}", mb =>
         {
+            if (female && style != HairStyle.Long)
+            {
+                // Women's hair frames the face down to the jaw whatever the style: the silhouette says who is who.
+                mb.AddEllipsoid(new Vector3(-0.3f, 0.2f, 0.06f), 0.085f, 0.17f, 8, 5, Quaternion.Euler(0f, 0f, -6f));
+                mb.AddEllipsoid(new Vector3(0.3f, 0.2f, 0.06f), 0.085f, 0.17f, 8, 5, Quaternion.Euler(0f, 0f, 6f));
+            }
             // The cap: a dome over the crown that leaves the forehead free.
             mb.AddDome(new Vector3(0f, 0.31f, -0.005f), 0.352f, 0.322f, 22f, 20, 7);
             // Back and sides: the head's own shape pushed back, so it shows only behind the ears.
@@ -311,9 +375,10 @@ public static class FigureBuilder
                         mb.AddEllipsoid(new Vector3(0f, 0.5f, 0.215f), 0.14f, 0.05f, 8, 4, Quaternion.Euler(-30f, 0f, 0f));
                     break;
                 case HairStyle.Long:
-                    mb.AddEllipsoid(new Vector3(0f, 0.12f, -0.14f), 0.31f, 0.36f, 12, 6);
-                    mb.AddEllipsoid(new Vector3(-0.29f, 0.16f, 0.07f), 0.085f, 0.24f, 8, 5);
-                    mb.AddEllipsoid(new Vector3(0.29f, 0.16f, 0.07f), 0.085f, 0.24f, 8, 5);
+                    // A curtain down the back to the shoulder blades and two locks falling past the chin.
+                    mb.AddEllipsoid(new Vector3(0f, 0.06f, -0.15f), 0.34f, 0.44f, 14, 7);
+                    mb.AddEllipsoid(new Vector3(-0.3f, 0.06f, 0.06f), 0.1f, 0.32f, 8, 6, Quaternion.Euler(0f, 0f, -5f));
+                    mb.AddEllipsoid(new Vector3(0.3f, 0.06f, 0.06f), 0.1f, 0.32f, 8, 6, Quaternion.Euler(0f, 0f, 5f));
                     mb.AddEllipsoid(new Vector3(-0.09f, 0.5f, 0.21f), 0.13f, 0.055f, 8, 4, Quaternion.Euler(-32f, 0f, 22f));
                     mb.AddEllipsoid(new Vector3(0.1f, 0.5f, 0.21f), 0.13f, 0.055f, 8, 4, Quaternion.Euler(-32f, 0f, -22f));
                     break;

@@ -77,7 +77,7 @@ public sealed record FigureLook
     public static FigureLook PlayerFemale => new()
     {
         Female = true, Outfit = FigureOutfit.Doctor, Shirt = "Pink", Secondary = "White", Pants = "Blue", Shoes = "White",
-        Hair = "Yellow", HairStyle = HairStyle.Ponytail,
+        Hair = "Yellow", HairStyle = HairStyle.Long,
     };
 
     public static FigureLook GuardMale => new()
@@ -89,7 +89,7 @@ public sealed record FigureLook
     public static FigureLook GuardFemale => new()
     {
         Female = true, Outfit = FigureOutfit.Guard, Shirt = "Blue", Secondary = "Navy", Pants = "Black", Shoes = "Black",
-        Hair = "Yellow", HairStyle = HairStyle.Bun, Hat = HatKind.GuardCap,
+        Hair = "Yellow", HairStyle = HairStyle.Long, Hat = HatKind.GuardCap,
     };
 }
 
@@ -135,6 +135,10 @@ public enum FaceKind
     Smile,
     Surprised,
     Zombie,
+    /// <summary>Turned away: a frown, brows up at the middle.</summary>
+    Sad,
+    /// <summary>"Erk": squeezed eyes, a clenched zigzag mouth.</summary>
+    Grimace,
 }
 
 public enum FacialHairKind

@@ -12,23 +12,19 @@ public static class MonsterFigures
 {
     public static Figure Vampire(bool female, string name = "Vampire", Transform? parent = null)
     {
-        var look = new FigureLook
-        {
-            Female = female, SkinColour = "#E9E4F0", Shirt = "Red", Secondary = "Navy", Pants = "Black", Shoes = "Black",
-            Hair = "Purple", HairStyle = female ? HairStyle.Long : HairStyle.Short,
-        };
-        Figure f = FigureBuilder.Build(look, name, parent, TravellerAnimations.Controller);
+        Figure f = Body(female, name, parent, "#E9E4F0", "Red", "Navy", "Black", "Black", "Purple", female ? HairStyle.Long : HairStyle.Short);
         Material cape = WorldMaterials.Get("Monster_Cape", "#17121F");
         Material lining = WorldMaterials.Get("Monster_CapeLining", "#C81D3A");
         Material red = WorldMaterials.Get("Monster_RedEye", "#FF1F3D", glow: 0.6f);
         Material white = WorldMaterials.Get("Monster_Fang", "#FFFFFF");
         Shapes.Part(f.Body, "CapeCollar", Shapes.Get("monster.capecollar", mb =>
         {
-            // Two tall flaps standing up behind the head, red inside.
-            mb.AddBox(new Vector3(-0.16f, 0.68f, -0.08f), new Vector3(0.2f, 0.32f, 0.03f), Quaternion.Euler(-12f, 28f, 14f));
-            mb.AddBox(new Vector3(0.16f, 0.68f, -0.08f), new Vector3(0.2f, 0.32f, 0.03f), Quaternion.Euler(-12f, -28f, -14f));
-            mb.AddBox(new Vector3(-0.15f, 0.68f, -0.06f), new Vector3(0.17f, 0.28f, 0.02f), Quaternion.Euler(-12f, 28f, 14f), 1);
-            mb.AddBox(new Vector3(0.15f, 0.68f, -0.06f), new Vector3(0.17f, 0.28f, 0.02f), Quaternion.Euler(-12f, -28f, -14f), 1);
+            // Two tall flaps standing up on either side of the head, opening to the front, red inside.
+            mb.AddBox(new Vector3(-0.3f, 0.78f, -0.04f), new Vector3(0.24f, 0.46f, 0.035f), Quaternion.Euler(-8f, 50f, 16f));
+            mb.AddBox(new Vector3(0.3f, 0.78f, -0.04f), new Vector3(0.24f, 0.46f, 0.035f), Quaternion.Euler(-8f, -50f, -16f));
+            mb.AddBox(new Vector3(-0.285f, 0.78f, -0.015f), new Vector3(0.2f, 0.4f, 0.02f), Quaternion.Euler(-8f, 50f, 16f), 1);
+            mb.AddBox(new Vector3(0.285f, 0.78f, -0.015f), new Vector3(0.2f, 0.4f, 0.02f), Quaternion.Euler(-8f, -50f, -16f), 1);
+            mb.AddBox(new Vector3(0f, 0.72f, -0.2f), new Vector3(0.5f, 0.4f, 0.035f), Quaternion.Euler(-12f, 0f, 0f));
             // The cape down the back.
             mb.AddBox(new Vector3(0f, 0.12f, -0.25f), new Vector3(0.56f, 0.95f, 0.03f), Quaternion.Euler(6f, 0f, 0f));
         }), [cape, lining], Vector3.Zero);
@@ -47,12 +43,7 @@ public static class MonsterFigures
 
     public static Figure Werewolf(bool female, string name = "Werewolf", Transform? parent = null)
     {
-        var look = new FigureLook
-        {
-            Female = female, SkinColour = "#8A5A3C", Shirt = "Green", Secondary = "Olive", Pants = "Grey", Shoes = "Black",
-            Hair = "Grey", HairStyle = HairStyle.Spiky,
-        };
-        Figure f = FigureBuilder.Build(look, name, parent, TravellerAnimations.Controller);
+        Figure f = Body(female, name, parent, "#8A5A3C", "Green", "Olive", "Grey", "Black", "Grey", HairStyle.Spiky);
         Material fur = WorldMaterials.Get("Monster_Fur", "#6B4530");
         Material light = WorldMaterials.Get("Monster_FurLight", "#C9A27E");
         Material nose = WorldMaterials.Get("Monster_Nose", "#1E1414");
@@ -99,12 +90,7 @@ public static class MonsterFigures
 
     public static Figure Alien(bool female, string name = "Alien", Transform? parent = null)
     {
-        var look = new FigureLook
-        {
-            Female = female, SkinColour = "#7CD957", Shirt = "Purple", Secondary = "Teal", Pants = "White", Shoes = "White",
-            Hair = "Green", HairStyle = HairStyle.Bald,
-        };
-        Figure f = FigureBuilder.Build(look, name, parent, TravellerAnimations.Controller);
+        Figure f = Body(female, name, parent, "#7CD957", "Purple", "Teal", "White", "White", "Green", HairStyle.Bald);
         Material eye = WorldMaterials.Get("Monster_AlienEye", "#101018");
         Material shine = WorldMaterials.Get("Figure_EyeShine", "#FFFFFF", unlit: true);
         Material skin = WorldMaterials.Get("Figure_Skin#7CD957", "#7CD957");
@@ -125,4 +111,10 @@ public static class MonsterFigures
         }), [skin, bulb], Vector3.Zero);
         return f;
     }
+
+    private static Figure Body(bool female, string name, Transform? parent, string skin, string shirt, string secondary, string pants, string shoes, string hair, HairStyle style) =>
+        FigureBuilder.Build(new FigureLook
+        {
+            Female = female, SkinColour = skin, Shirt = shirt, Secondary = secondary, Pants = pants, Shoes = shoes, Hair = hair, HairStyle = style,
+        }, name, parent, TravellerAnimations.Controller);
 }

@@ -2,6 +2,7 @@ using QuarantineNight.Engine;
 using QuarantineNight.Engine.Animation;
 using QuarantineNight.Engine.Animation.Motions;
 using QuarantineNight.Engine.Tweening;
+using QuarantineNight.Game.Core;
 
 namespace QuarantineNight.Content.Scenery;
 
@@ -17,6 +18,9 @@ public static class TravellerAnimations
     public const string NO = "No";
     public const string AFTER_FIGHT = "AfterFight";
     public const float FIGHT_LENGTH = 2.4f;
+    public const string CALL_DIZZY = "CallDizzy";
+    public const string CALL_COUGH = "CallCough";
+    public const string CALL_TREMBLE = "CallTremble";
 
     private static AnimatorController? controller;
 
@@ -29,6 +33,13 @@ public static class TravellerAnimations
         {
             AnimatorState copy = c.AddState(s.Name, s.Length, s.Loop, [.. s.Motions]);
             copy.Speed = s.Speed;
+            // The sick clips call up their effects (the figure's ParticleSetupAnimation).
+            if (s.Name == Const.ANIM_DIZZY)
+                copy.AddEvent(0f, CALL_DIZZY);
+            else if (s.Name == Const.ANIM_COUGH)
+                copy.AddEvent(0.2f, CALL_COUGH);
+            else if (s.Name == Const.ANIM_TREMBLE)
+                copy.AddEvent(0f, CALL_TREMBLE);
         }
         c.DefaultState = FigureAnimations.Controller.DefaultState;
         c.AddBool(Game.Checkpoint.Character.ANIM_IS_DONE);

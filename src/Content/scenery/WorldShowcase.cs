@@ -154,7 +154,7 @@ internal sealed class WorldShowcase : Component
             (FigureLook.PlayerFemale, FigureAnimations.WALK),
             (FigureLook.GuardMale, FigureAnimations.SHOW_OFF),
             (FigureLook.GuardFemale, FigureAnimations.SHOW_OFF),
-            (new FigureLook { FigureNumber = 1, Shirt = "Red", Pants = "Blue", Shoes = "White", Hair = "Grey", Hat = HatKind.Hat, FacialHair = FacialHairKind.Mustache }, "Fit_Idle2"),
+            (new FigureLook { FigureNumber = 1, Shirt = "Red", Pants = "Blue", Shoes = "White", Hair = "Grey", Hat = HatKind.Hat, FacialHair = FacialHairKind.Mustache, Face = FaceKind.Sad }, "Fit_Idle2"),
             (new FigureLook { Female = true, FigureNumber = 2, Shirt = "Green", Pants = "Purple", Shoes = "Orange", Hair = "Purple", HairStyle = HairStyle.Long, Glasses = GlassesKind.Round, SkinTone = 2 }, "Bribing"),
             (new FigureLook { FigureNumber = 3, Shirt = "Yellow", Pants = "Grey", Shoes = "Red", Hair = "Blue", HairStyle = HairStyle.Spiky, Glasses = GlassesKind.Square, SkinTone = 3 }, FigureAnimations.WAVE),
             (new FigureLook { FigureNumber = 4, Shirt = "Purple", Pants = "White", Shoes = "Blue", Hair = "Green", Hat = HatKind.Santa, FacialHair = FacialHairKind.Beard, SkinTone = 1 }, "Laughing"),
@@ -175,6 +175,7 @@ internal sealed class WorldShowcase : Component
         if (wide)
             Look(new Vector3(0f, 2.8f, -8.2f), new Vector3(0f, 1f, 1.1f), "#9ED8F5", "#FFF4E0", 0.95f, "#8C96AA");
         else
-            Look(new Vector3(0.65f, 1.45f, -2.2f), new Vector3(0.65f, 1.35f, 0f), "#9ED8F5", "#FFF4E0", 0.95f, "#8C96AA");
+            // The two officers, as close as a traveller stands at the desk.
+            Look(new Vector3(-1.2f, 1.5f, -2.7f), new Vector3(-1.2f, 1.3f, 0f), "#9ED8F5", "#FFF4E0", 0.95f, "#8C96AA");
     }
 }

@@ -24,8 +24,9 @@ public static class LoadingScreen
         UiKit.Backdrop(root.Transform, "Sky", UiPalette.NightBottom);
         // The art has its own group so closing can take it away before the sky clears: fading both
         // together would let outlines and fills ghost through one another.
-        RectTransform content = UiKit.Fill(root.Transform, "Content");
+        RectTransform content = UiKit.Node(root.Transform, "Content", UiKit.Middle, Vector2.Zero, new Vector2(CanvasMapping.ReferenceWidth, CanvasMapping.ReferenceHeight));
         content.SceneObject.AddComponent<CanvasGroup>();
+        content.SceneObject.AddComponent<ShrinkToCanvas>();
         Transform t = content.Transform;
         Image glow = UiKit.Card(t, "Glow", UiKit.Middle, new Vector2(0f, 380f), new Vector2(1500f, 1500f), UiPalette.Purple.WithAlpha(0.22f), 750f, outline: false);
         glow.ShadowColor = Color.Clear;

@@ -57,6 +57,7 @@ public static class PopUpScreen
         popUp.infoGO = info.SceneObject;
 
         RectTransform rows = UiKit.Node(t, "Rules", UiKit.Middle, new Vector2(0f, -250f), new Vector2(900f, 260f));
+        rows.SceneObject.AddComponent<CenteredRow>().Spacing = 215f;
         popUp.accepted = new Image?[4];
         popUp.parameter = new Image?[4];
         for (int i = 0; i < 4; i++)

@@ -67,27 +67,65 @@ public static class UiKit
 
     // ---- backgrounds -----------------------------------------------------------------------------
 
-    /// <summary>A solid colour over the whole parent; takes touches.</summary>
+    /// <summary>How far a backdrop reaches past the canvas on each side: over the bars of any window.</summary>
+    public const float BackdropOverhang = 6000f;
+
+    /// <summary>A solid colour over the whole parent and on under the side bars of a wide window; takes touches.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
-        RectTransform rt = Fill(parent, name);
+        RectTransform rt = Fill(parent, name, -BackdropOverhang, 0f, -BackdropOverhang, 0f);
         Image img = rt.SceneObject.AddComponent<Image>();
         img.Color = color;
         return img;
     }
 
     /// <summary>The dark veil behind a dialog; it swallows touches so nothing below can be pressed.</summary>
-    public static Image Dimmer(Transform parent, float alpha = 0.65f)
+    public const string DimmerName = "Dimmer";
+
+    public const float DimmerAlpha = 0.65f;
+
+    public static Image Dimmer(Transform parent, float alpha = DimmerAlpha)
     {
-        Image img = Backdrop(parent, "Dimmer", UiPalette.Dim.WithAlpha(alpha));
+        Image img = Backdrop(parent, DimmerName, UiPalette.Dim.WithAlpha(alpha));
         img.RaycastTarget = true;
         return img;
+    }
+
+    /// <summary>
+    /// A glow along the four edges of the parent, in <paramref name="color"/>, under a group that fades
+    /// it as one; never takes touches.
+    /// </summary>
+    public static CanvasGroup EdgeGlow(Transform parent, string name, Color color, float width = 60f)
+    {
+        RectTransform root = Fill(parent, name);
+        CanvasGroup group = root.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        (string Side, float L, float B, float R, float T)[] sides =
+        [
+            ("Top", 0f, -1f, 0f, 0f), ("Bottom", 0f, 0f, 0f, -1f), ("Left", 0f, 0f, -1f, 0f), ("Right", -1f, 0f, 0f, 0f),
+        ];
+        foreach ((string side, float l, float b, float r, float t) in sides)
+        {
+            // A negative margin pins that edge of the strip to the far side, leaving a strip `width` wide.
+            RectTransform strip = Fill(root.Transform, side);
+            strip.AnchorMin = new Vector2(r < 0f ? 0f : l < 0f ? 1f : 0f, t < 0f ? 0f : b < 0f ? 1f : 0f);
+            strip.AnchorMax = new Vector2(l < 0f ? 1f : r < 0f ? 0f : 1f, b < 0f ? 1f : t < 0f ? 0f : 1f);
+            strip.Pivot = new Vector2(r < 0f ? 0f : l < 0f ? 1f : 0.5f, t < 0f ? 0f : b < 0f ? 1f : 0.5f);
+            strip.AnchoredPosition = Vector2.Zero;
+            strip.SizeDelta = new Vector2(l < 0f || r < 0f ? width : 0f, b < 0f || t < 0f ? width : 0f);
+            Image img = strip.SceneObject.AddComponent<Image>();
+            img.Color = color;
+            img.RaycastTarget = false;
+        }
+        return group;
     }
 
     /// <summary>An invisible full-screen touch catcher: shown, no control below it responds.</summary>
     public static Image Blocker(Transform parent, string name = "Blocker")
     {
-        Image img = Backdrop(parent, name, Color.Clear);
+        // Nothing to see: the canvas is all it needs to cover, as touches on the bars reach no control anyway.
+        Image img = Fill(parent, name).SceneObject.AddComponent<Image>();
+        img.Color = Color.Clear;
         img.RaycastTarget = true;
         return img;
     }

@@ -41,6 +41,9 @@ public sealed class InputSystem
     /// <summary>Screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition => position;
 
+    /// <summary>True when the pointer is a mouse that stays over the screen between presses.</summary>
+    public bool PointerHovers => raw.PointerHovers;
+
     /// <summary>Pointer movement since last frame in screen pixels (zero in the frame it went down).</summary>
     public Vector2 PointerDelta => delta;
 

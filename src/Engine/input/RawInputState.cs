@@ -17,6 +17,9 @@ public sealed class RawInputState
     /// <summary>Screen pixels, origin top-left, y down. Kept while the pointer is up (the mouse still has a position).</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>True for a mouse, whose pointer is over the screen while no button is held; false for touch.</summary>
+    public bool PointerHovers { get; set; }
+
     public int ExtraTouchCount { get; private set; }
 
     /// <summary>Value of the "Horizontal" axis from outside the keyboard and joystick (a gamepad, a test).</summary>

@@ -24,6 +24,9 @@ public sealed class SimulatedInputSource : IInputSource
 
     public bool PointerHeld => pointerHeld;
 
+    /// <summary>Acts as a mouse (the pointer stays over the screen between presses) instead of a finger.</summary>
+    public bool Hovers { get; set; }
+
     public Vector2 PointerPosition => pointerPosition;
 
     public void PointerDown(Vector2 screen)
@@ -69,6 +72,7 @@ public sealed class SimulatedInputSource : IInputSource
     {
         state.PointerPosition = pointerPosition;
         state.PointerHeld = pointerHeld;
+        state.PointerHovers = Hovers;
         pointerDownUnread = false;
         if (pointerReleaseAfterRead)
         {

@@ -1,7 +1,7 @@
 namespace QuarantineNight.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree: a 1080 × 1920 reference rectangle fitted into the window (see
+/// The root of a UI tree: a 1080 × 1920 reference rectangle fitted into the window, shortened in a low one (see
 /// <see cref="CanvasMapping"/>). Its subtree is drawn and hit in hierarchy order, later siblings on
 /// top; several canvases are drawn in ascending <see cref="SortOrder"/> (ties in the order they were
 /// enabled). A canvas inside another canvas's tree is an ordinary part of that tree.
@@ -36,6 +36,7 @@ public sealed class Canvas : Component
     internal void FitReference()
     {
         RectTransform rt = RectTransform;
-        rt.SetRootLayout(new Vector2(CanvasMapping.ReferenceWidth, CanvasMapping.ReferenceHeight));
+        CanvasMapping map = Mapping;
+        rt.SetRootLayout(new Vector2(map.Width, map.Height));
     }
 }

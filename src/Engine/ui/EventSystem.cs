@@ -9,4 +9,7 @@ public static class EventSystem
     public static SceneObject? HoveredObject => World.Current.Ui.HoveredObject;
 
     public static bool IsDragging => World.Current.Ui.IsDragging;
+
+    /// <summary>True while the current press belongs to a UI control (a backdrop or blocker is not one).</summary>
+    public static bool IsPressOnControl => World.Current.Ui.IsPressOnControl;
 }

@@ -13,6 +13,11 @@ namespace QuarantineNight.Engine.UI;
 /// drag. A raycast target with no handler (a full-screen blocker) takes the hit and so swallows the
 /// touch. Handler exceptions are logged and do not stop the frame.
 /// </para>
+/// <para>
+/// A control that comes up under a mouse pointer that has not moved (the equip button uncovered by the buy
+/// button it was under) ignores a press that arrives within <see cref="AppearDelay"/>: the second half
+/// of a double click is not a click on what the first half revealed.
+/// </para>
 /// </summary>
 public sealed class UiSystem
 {
@@ -29,6 +34,12 @@ public sealed class UiSystem
     private bool pressActive;
     private bool dragging;
     private float pressTime;
+    private SceneObject? underPointer;
+    private SceneObject? appeared;
+    private float appearedAt;
+    private Vector2 lastPointer;
+    private bool pointerSeen;
+    private bool pressJustAppeared;
 
     internal UiSystem(World world)
     {
@@ -55,8 +66,14 @@ public sealed class UiSystem
     /// <summary>How far (canvas units) a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>Seconds of real time a control that came up under a still pointer ignores presses.</summary>
+    public float AppearDelay { get; set; } = 0.25f;
+
     /// <summary>The canvas↔screen mapping for the current window size.</summary>
     public CanvasMapping Mapping => CanvasMapping.For(world.Screen.Width, world.Screen.Height);
+
+    /// <summary>Every canvas of the world, shown or not, in the order they were made.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>What to draw, in order, as of the last <see cref="BuildDrawList"/>.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => drawList;
@@ -74,6 +91,9 @@ public sealed class UiSystem
     public SceneObject? DraggedObject => dragging ? dragTarget : null;
 
     public bool IsDragging => dragging;
+
+    /// <summary>True while the current press belongs to a control: something under it answers presses, clicks or drags.</summary>
+    public bool IsPressOnControl => pressActive && (pressTarget is not null || dragTarget is not null);
 
     /// <summary>True while the pointer is over <paramref name="obj"/> or something under it.</summary>
     public bool IsHovering(SceneObject obj)
@@ -242,6 +262,7 @@ public sealed class UiSystem
         Vector2 screen = input.PointerPosition;
         Vector2 canvas = map.ScreenToCanvas(screen);
         hovered = map.ScreenRect.Contains(screen) ? RaycastCanvas(canvas) : null;
+        NoteAppearing(screen, input.PointerHovers);
 
         Vector2 d = input.PointerDelta;
         eventData.Position = screen;
@@ -261,6 +282,23 @@ public sealed class UiSystem
             Release();
     }
 
+    // A finger is not over the screen between touches, so nothing can come up under it.
+    private void NoteAppearing(Vector2 screen, bool hovers)
+    {
+        SceneObject? now = FindHandler<IPointerClickHandler>(hovered);
+        if (!ReferenceEquals(now, underPointer))
+        {
+            underPointer = now;
+            if (hovers && pointerSeen && screen == lastPointer && now is not null)
+            {
+                appeared = now;
+                appearedAt = world.Clock.RealTime;
+            }
+        }
+        lastPointer = screen;
+        pointerSeen = true;
+    }
+
     private void Press(Vector2 screen, Vector2 canvas)
     {
         pressActive = true;
@@ -274,6 +312,7 @@ public sealed class UiSystem
 
         SceneObject? downTarget = FindHandler<IPointerDownHandler>(hovered);
         clickTarget = FindHandler<IPointerClickHandler>(hovered);
+        pressJustAppeared = clickTarget is not null && ReferenceEquals(clickTarget, appeared) && pressTime - appearedAt < AppearDelay;
         pressTarget = downTarget ?? clickTarget;
         dragTarget = FindHandler<IDragHandler>(hovered);
         eventData.PointerPress = pressTarget;
@@ -314,7 +353,7 @@ public sealed class UiSystem
     {
         if (pressTarget is not null)
             Execute<IPointerUpHandler>(pressTarget, static (h, e) => h.OnPointerUp(e));
-        if (clickTarget is not null && ReferenceEquals(FindHandler<IPointerClickHandler>(hovered), clickTarget))
+        if (clickTarget is not null && !pressJustAppeared && ReferenceEquals(FindHandler<IPointerClickHandler>(hovered), clickTarget))
             Execute<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
         if (dragging && dragTarget is not null)
             Execute<IEndDragHandler>(dragTarget, static (h, e) => h.OnEndDrag(e));

@@ -39,6 +39,9 @@ public sealed class Board : Component
     /// <summary>The scene's words for the rules that are not a monster kind, by status; a row without one keeps its text.</summary>
     public string[] statusTexts = [];
 
+    /// <summary>The words of the travellers' speech bubbles, written over the 3D bubble of whoever speaks.</summary>
+    public SetTextSuprise? bubbleText;
+
     /// <summary>The day's rules on the clipboard, from the level controller.</summary>
     public void ChangingSetList()
     {

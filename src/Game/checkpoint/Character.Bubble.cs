@@ -5,7 +5,11 @@ public sealed partial class Character
 {
     partial void CallText(int item)
     {
-        if (SceneObject.IsAlive(supriseText))
-            supriseText.GetComponentInChildren<SetTextSuprise>(includeInactive: true)?.CallText(item);
+        SetTextSuprise? text = SceneObject.IsAlive(supriseText) ? supriseText.GetComponentInChildren<SetTextSuprise>(includeInactive: true) : null;
+        text ??= GameManager.Instance?.board?.bubbleText;
+        if (text is null || text.IsDestroyed)
+            return;
+        text.speaker = this;
+        text.CallText(item);
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class Character : Component
     public SceneObject? werewolfReveal;
     public SceneObject? alienReveal;
     public Animator? anim;
-    public CharacterMesh? characterMesh;
+    public TravellerBody? characterMesh;
     public SceneObject? pouch;
     public SceneObject? handcuff;
     public SceneObject? werewolfHandcuff;

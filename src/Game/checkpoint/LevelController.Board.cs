@@ -5,8 +5,12 @@ public sealed partial class LevelController
 {
     partial void ChangingSetList()
     {
-        if (GameManager.Instance?.board is { } board && !board.IsDestroyed)
-            board.ChangingSetList();
+        if (GameManager.Instance?.board is not { } board || board.IsDestroyed)
+            return;
+        board.ChangingSetList();
+        // The first traveller starts at the desk without walking up: its card is on the desk from the start.
+        if (currentCharacter is { } c && !c.IsDestroyed)
+            ChangingBoard(c.charaSprite, c.charaName, c.age);
     }
 
     partial void ChangingBoard(Sprite? sprite, string nameChara, int age)

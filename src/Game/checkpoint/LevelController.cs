@@ -16,6 +16,7 @@ public sealed partial class LevelController : Component
     public const float FACE_PLAYER_TIME = 0.3f;
     public const float BOARD_DELAY = 0.5f;
     public const float FIGHT_TURN_TIME = 1f;
+    public const float FIGHT_SIDE_STEP = 0.55f;
     public const float FIGHT_LEAVE_TURN = 0.5f;
     public const float FIGHT_LEAVE_TIME = 2.5f;
     public const float ESCAPE_TIME = 10f;
@@ -108,6 +109,8 @@ public sealed partial class LevelController : Component
         }
         if (gm is not null)
             gm.TotalPerson = totalCharacter;
+        // The first traveller stands at the desk from the start: its card is the first one the board shows.
+        ShowOnBoard(currentCharacter);
         StartBeatLayers();
         if (gm is not null)
             gm.IsSwipe = true;
@@ -232,27 +235,20 @@ public sealed partial class LevelController : Component
     }
 
     /// <summary>The briber took the money for watching: home, paid and counted correct.</summary>
-    public void AfterWatchBribing()
-    {
-        GameManager? gm = Gm;
-        if (gm is null || currentCharacter is not { } c || c.IsDestroyed)
-            return;
-        SetActive(c.pouch, false);
-        c.WalkAfterTest(false);
-        gm.patientsMoney += GameRandom.Range(100, 200);
-        gm.CorrectPerson++;
-        UpdateUIGameplay();
-        ChangingCurrentCharacter();
-    }
+    public void AfterWatchBribing() => EndBribe(watched: true);
 
     /// <summary>The bribe was refused (or the video not finished): to quarantine, counted correct.</summary>
-    public void CancelWatchBribing()
+    public void CancelWatchBribing() => EndBribe(watched: false);
+
+    private void EndBribe(bool watched)
     {
         GameManager? gm = Gm;
         if (gm is null || currentCharacter is not { } c || c.IsDestroyed)
             return;
         SetActive(c.pouch, false);
-        c.WalkAfterTest(true);
+        c.WalkAfterTest(!watched);
+        if (watched)
+            gm.patientsMoney += GameRandom.Range(100, 200);
         gm.CorrectPerson++;
         UpdateUIGameplay();
         ChangingCurrentCharacter();
@@ -280,8 +276,22 @@ public sealed partial class LevelController : Component
             return;
         }
         gm.IsFighting = true;
-        a.Transform.TweenLookAt(b.Transform.Position, FIGHT_TURN_TIME, verticalAxisOnly: true);
-        b.Transform.TweenLookAt(a.Transform.Position, FIGHT_TURN_TIME, verticalAxisOnly: true);
+        // They square up side by side across the road, so the guard sees the fight and not a back.
+        Vector3 pa = a.Transform.Position;
+        Vector3 pb = b.Transform.Position;
+        float z = (pa.Z + pb.Z) * 0.5f;
+        var spotA = new Vector3(pa.X - FIGHT_SIDE_STEP, pa.Y, z);
+        var spotB = new Vector3(pb.X + FIGHT_SIDE_STEP, pb.Y, z);
+        foreach (Character c in new[] { a, b })
+        {
+            c.Transform.KillTweens();
+            c.isIdle = false;
+            c.AnimationController(DO_STATUS.WALK);
+        }
+        a.Transform.TweenMove(spotA, FIGHT_TURN_TIME).SetEase(Ease.InOutSine);
+        b.Transform.TweenMove(spotB, FIGHT_TURN_TIME).SetEase(Ease.InOutSine);
+        a.Transform.TweenLookAt(spotB, FIGHT_TURN_TIME, verticalAxisOnly: true);
+        b.Transform.TweenLookAt(spotA, FIGHT_TURN_TIME, verticalAxisOnly: true);
         b.IsChecked = false;
         StartFight(a, b);
     }

@@ -5,6 +5,9 @@ public sealed class SetTextSuprise : Component
 {
     public Label? textSuprise;
 
+    /// <summary>The traveller whose bubble these words are in, when one writer serves every bubble.</summary>
+    public Character? speaker;
+
     public void CallText(int item)
     {
         if (textSuprise is null || textSuprise.IsDestroyed)

@@ -48,6 +48,7 @@ public sealed partial class UIGameplay : Component
     public Button? card;
 
     private bool wired;
+    private bool shownUp;
 
     protected override void Awake() => Wire();
 
@@ -72,6 +73,13 @@ public sealed partial class UIGameplay : Component
 
     protected override void Update()
     {
+        // The toggle's picture follows the board, whoever raised it (the wheel, the radar's end).
+        bool up = GameManager.Instance?.IsBoard ?? false;
+        if (up != shownUp)
+        {
+            shownUp = up;
+            ShowRuleImages(up ? 1 : 0);
+        }
         if (Input.GetKeyDown(Key.Alpha1))
             KeyButton.Press(At(throwFood, 0));
         else if (Input.GetKeyDown(Key.Alpha2))
@@ -91,7 +99,8 @@ public sealed partial class UIGameplay : Component
         if (levelText is not null)
             levelText.Text = TimeText(level);
         clipboard?.SetIsOnWithoutNotify(true);
-        ShowRuleImages(0);
+        shownUp = GameManager.Instance?.IsBoard ?? false;
+        ShowRuleImages(shownUp ? 1 : 0);
         if (clipboard is not null)
             clipboard.Interactable = true;
         SetActive(vfx, false);

@@ -3,7 +3,7 @@ namespace QuarantineNight.Game.Presentation;
 /// <summary>
 /// Turns the camera left and right while a finger drags across the upper part of the screen, within
 /// yaw limits and at a fixed pitch and roll. The bottom 30 % of the screen, where the buttons are,
-/// never turns it.
+/// never turns it, and neither does a drag that starts on a control.
 /// </summary>
 public sealed class CameraRotation : Component
 {
@@ -27,7 +27,8 @@ public sealed class CameraRotation : Component
         if (Input.GetMouseButtonDown(0))
         {
             dragOrigin = new Vector3(Input.MousePosition.X, Input.MousePosition.Y, 0f);
-            isMove = true;
+            // A swipe through the shop's pages or from its caption belongs to the shop.
+            isMove = !EventSystem.IsPressOnControl;
             return;
         }
         if (Input.GetMouseButtonUp(0))

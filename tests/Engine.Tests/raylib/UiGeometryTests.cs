@@ -91,4 +91,68 @@ public class UiGeometryTests
         Assert.Equal(UiGeometry.MaxRoundPoints / 4 - 1, UiGeometry.SegmentsFor(large, 10000f));
         Assert.Equal(0, UiGeometry.SegmentsFor(large, 0.2f));
     }
+
+    [Fact]
+    public void CachedOutlinesAreTheOnesWorkedOutAfreshWhereverTheShapeIsCarried()
+    {
+        var cache = new UiGeometry.OutlineCache();
+        (Rect R, float Radius)[] shapes =
+        [
+            (new Rect(-100f, -40f, 200f, 80f), 20f),
+            (new Rect(3.25f, 7.5f, 51f, 19f), 9.5f),
+            (new Rect(0f, 0f, 30f, 30f), 0f),
+            (new Rect(-10f, -10f, 20f, 20f), 400f),
+        ];
+        UiGeometry.Affine[] places =
+        [
+            new(270f, 480f, 1f, 0f, 0f, -1f),
+            new(12.5f, 900.25f, 0.61f, 0f, 0f, -0.61f),
+            new(300f, 300f, 0.8f, -0.6f, -0.6f, -0.8f),
+        ];
+        var fresh = new NVector2[UiGeometry.MaxRoundPoints];
+        var cached = new NVector2[UiGeometry.MaxRoundPoints];
+        var distinct = new HashSet<(Rect, float, int)>();
+        // Twice round, so the second pass reads what the first stored.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (UiGeometry.Affine a in places)
+            {
+                foreach ((Rect r, float radius) in shapes)
+                {
+                    int seg = UiGeometry.SegmentsFor(a, radius);
+                    distinct.Add((r, radius, seg));
+                    int n = UiGeometry.RoundedOutline(a, r, radius, seg, fresh);
+                    Assert.Equal(n, cache.Outline(a, r, radius, seg, cached));
+                    // Bit for bit: the cache must not move a pixel.
+                    Assert.Equal(fresh.AsSpan(0, n).ToArray(), cached.AsSpan(0, n).ToArray());
+                }
+            }
+        }
+        // Worked out once per shape and segment count, however often and wherever it is drawn.
+        Assert.Equal(distinct.Count, cache.Built);
+    }
+
+    [Fact]
+    public void AFullOutlineCacheStartsAgainAndStillAnswersRightly()
+    {
+        var cache = new UiGeometry.OutlineCache();
+        var a = new UiGeometry.Affine(0f, 0f, 1f, 0f, 0f, -1f);
+        var fresh = new NVector2[UiGeometry.MaxRoundPoints];
+        var cached = new NVector2[UiGeometry.MaxRoundPoints];
+        // A panel whose width tweens every frame makes a new shape each time: far more than the store holds.
+        for (int i = 0; i < 5000; i++)
+        {
+            var r = new Rect(0f, 0f, 100f + i * 0.25f, 60f);
+            int seg = UiGeometry.SegmentsFor(a, 30f);
+            int n = UiGeometry.RoundedOutline(a, r, 30f, seg, fresh);
+            Assert.Equal(n, cache.Outline(a, r, 30f, seg, cached));
+            Assert.Equal(fresh[n / 2], cached[n / 2]);
+        }
+        Assert.Equal(5000, cache.Built);
+        var first = new Rect(0f, 0f, 100f, 60f);
+        int s = UiGeometry.SegmentsFor(a, 30f);
+        int k = UiGeometry.RoundedOutline(a, first, 30f, s, fresh);
+        cache.Outline(a, first, 30f, s, cached);
+        Assert.Equal(fresh.AsSpan(0, k).ToArray(), cached.AsSpan(0, k).ToArray());
+    }
 }

@@ -37,6 +37,40 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AButtonUncoveredUnderAStillMouseIgnoresAPressForAQuarterSecond()
+    {
+        using var ui = new UiFixture();
+        ui.Host.InputSource.Hovers = true;
+        int under = 0, over = 0;
+        Button below = ui.Button("Equip", Centre, new Vector2(300, 120), () => under++);
+        Button above = null!;
+        above = ui.Button("Buy", Centre, new Vector2(300, 120), () =>
+        {
+            over++;
+            above.SceneObject.SetActive(false);
+        });
+
+        // A double click on the price: the first half buys, the second lands on what it uncovered.
+        ui.Host.TapCanvas(Centre);
+        ui.Host.RunFrames(2);
+        ui.Host.TapCanvas(Centre);
+        Assert.Equal((1, 0), (over, under));
+
+        ui.Host.RunRealSeconds(0.3f);
+        ui.Host.TapCanvas(Centre);
+        Assert.Equal((1, 1), (over, under));
+
+        // Reached by moving onto it, a button that just appeared answers at once.
+        above.SceneObject.SetActive(true);
+        ui.Host.PointerMove(ui.Screen(Centre + new Vector2(0f, 400f)));
+        above.SceneObject.SetActive(false);
+        ui.Host.RunFrames(1);
+        ui.Host.TapCanvas(Centre + new Vector2(20f, 0f));
+        Assert.Equal((1, 2), (over, under));
+        _ = below;
+    }
+
+    [Fact]
     public void OnlyTheLastOfTwoOverlappingSiblingsIsReachedAndSiblingOrderDecides()
     {
         using var ui = new UiFixture();

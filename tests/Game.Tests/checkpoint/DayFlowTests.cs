@@ -31,6 +31,16 @@ public sealed class DayFlowTests
     }
 
     [Fact]
+    public void ADayWithoutTravellersEndsAtOnceWithNoStars()
+    {
+        using var day = new DayHost(DayHost.Day(AlienRule));
+        Assert.True(day.Host.RunUntil(() => day.Game.isWin, 1f), "An empty day did not end.");
+        Assert.Equal(0, day.Level.TempStar());
+        Assert.Contains(day.Boot.FirebaseEvents(), e => e.Name == "LoseGame");
+        Assert.DoesNotContain(day.Log.Entries, e => e.Level >= Engine.LogLevel.Error);
+    }
+
+    [Fact]
     public void ADayEndsTheFrameAfterItsLastDecisionOnceWithItsReports()
     {
         using var day = new DayHost(DayHost.Day(AlienRule, Plain(), Plain(1)));
@@ -166,5 +176,25 @@ public sealed class DayFlowTests
         Assert.True(day.Host.RunUntil(() => day.Game.isWin, 4f), "The day did not end.");
         Assert.Equal(3, day.Game.CorrectPerson);
         Assert.True(day.Host.RunUntil(() => UIManager.Instance!.currState == UISTATE.WIN, 1f));
+    }
+
+    [Fact]
+    public void ABriberOffersAtTheDeskAndADeclineSendsItToQuarantineCountedCorrect()
+    {
+        using var day = new DayHost(DayHost.Day(AlienRule, Plain(), new TravellerData { figure = 2, wish = "bribe" }, Plain(1)));
+        Assert.True(day.Host.RunUntil(() => day.Game.adsManager is { CheckRewardedVideo: true }, 10f), "No rewarded video came ready.");
+        Character briber = day.Level.QueueAt(1)!;
+        Assert.True(briber.wantBribe);
+        day.Judge(right: true);
+        Assert.True(day.Host.RunUntil(() => UIManager.IsShowing(UIManager.Instance!.bribe), 3f), "No bribe offer came up.");
+        Assert.True(briber.pouch!.ActiveSelf);
+        Assert.False(day.Game.IsSwipe);
+        // The offer pops in before its buttons take a press.
+        day.Host.RunSeconds(0.8f);
+        day.Host.Tap(UIManager.Instance!.uiBribe!.decline!);
+        Assert.True(day.Host.RunUntil(() => day.AtDesk == day.Level.QueueAt(2), 3f), "The queue did not move on after the offer.");
+        Assert.Equal(2, day.Game.CorrectPerson);
+        Assert.False(briber.pouch.ActiveSelf);
+        Assert.Equal(0, day.Game.bribeMoney);
     }
 }

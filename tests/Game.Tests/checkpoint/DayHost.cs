@@ -24,7 +24,7 @@ internal sealed class DayHost : IDisposable
         boot = HomeBoot.AtShop(prefs);
         if (day is not null)
         {
-            World.Assets.RegisterTemplate(GameManager.StagePath(OwnStage), () => CheckpointStages.Build(day));
+            World.Assets.RegisterTemplate(GameManager.StagePath(OwnStage), () => CheckpointStages.Build(day, GameManager.StagePath(OwnStage)));
             stage = OwnStage;
         }
         Start(stage);

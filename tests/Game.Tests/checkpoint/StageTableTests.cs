@@ -24,12 +24,12 @@ public sealed class StageTableTests : IDisposable
     }
 
     private static CheckpointDay Read(int day) =>
-        CheckpointStages.Catalog.Load(CheckpointStages.ContentRoot, CheckpointStages.FOLDER + "/day-" + day.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".json").Record;
+        CheckpointStages.Catalog.Load(Content.Core.ContentFiles.Root, CheckpointStages.FOLDER + "/day-" + day.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".json").Record;
 
     [Fact]
     public void ThirtyDaysAreRegisteredUnderTheirStagePaths()
     {
-        IReadOnlyList<string> files = CheckpointStages.Catalog.Discover(CheckpointStages.ContentRoot);
+        IReadOnlyList<string> files = CheckpointStages.Catalog.Discover(Content.Core.ContentFiles.Root);
         Assert.Equal(Const.TOTAL_LEVEL, files.Count);
         for (int s = 1; s <= Const.TOTAL_LEVEL; s++)
             Assert.NotNull(host.World.Assets.Load<Template>("Prefabs/Stages/LevelController 1-" + s));

@@ -36,6 +36,47 @@ public sealed class FigureTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData(true, HairStyle.Long, true)]
+    [InlineData(true, HairStyle.Ponytail, true)]
+    [InlineData(true, HairStyle.Bun, true)]
+    [InlineData(true, HairStyle.Short, true)]
+    [InlineData(false, HairStyle.Short, false)]
+    [InlineData(false, HairStyle.Spiky, false)]
+    [InlineData(false, HairStyle.Long, true)]
+    public void AWomansHairFramesHerFaceDownToTheJawWhateverTheStyle(bool female, HairStyle style, bool framed)
+    {
+        Figure f = FigureBuilder.Build(new FigureLook { Female = female, HairStyle = style });
+        Mesh hair = f.Hair[0]!.GetComponent<MeshFilter>()!.SharedMesh!;
+        // Beside the face, in front of the ears: how far down does the hair come (head space, chin at 0)?
+        float lowest = float.MaxValue;
+        foreach (Vector3 v in hair.Vertices)
+        {
+            if (MathF.Abs(v.X) > 0.25f && v.Z > 0f)
+                lowest = MathF.Min(lowest, v.Y);
+        }
+        Assert.Equal(framed, lowest < 0.1f);
+    }
+
+    [Fact]
+    public void EveryMoodIsAFaceOfItsOwnAndAFigureChangesMoodInPlace()
+    {
+        Figure f = FigureBuilder.Build(FigureLook.PlayerFemale);
+        var meshes = new HashSet<Mesh>();
+        foreach (FaceKind face in Enum.GetValues<FaceKind>())
+        {
+            f.SetFace(face);
+            Assert.Equal(face, f.Mood);
+            Assert.True(meshes.Add(f.Face.SharedMesh!), $"{face} looks like another mood.");
+            Assert.Equal(f.Face.SharedMesh!.SubMeshCount, f.FaceRenderer.SharedMaterials.Length);
+        }
+        // A figure built in a mood shares that mood's face with a figure that changed into it.
+        Figure g = FigureBuilder.Build(FigureLook.PlayerFemale with { Face = FaceKind.Sad });
+        f.SetFace(FaceKind.Sad);
+        Assert.Same(g.Face.SharedMesh, f.Face.SharedMesh);
+        Assert.Empty(log.Warnings);
+    }
+
     [Fact]
     public void EveryStateOfThePeopleFindsItsBonesAndMovesThem()
     {

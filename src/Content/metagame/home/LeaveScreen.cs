@@ -29,7 +29,7 @@ public static class LeaveScreen
         UILeave leave = root.AddComponent<UILeave>();
         leave.cancel = cancel;
         leave.confirm = confirm;
-        leave.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("Leave", "Panel", Vector2.Zero));
+        leave.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("Leave", "Panel", Vector2.Zero, UiKit.DimmerAlpha));
         return root;
     }
 }

@@ -50,7 +50,7 @@ public static class SettingsScreen
         Button accept = UiKit.TextButton(p, "Accept", "OK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 130f), new Vector2(460f, 170f), UiSprites.Tick);
         settings.accept = accept;
         close.OnClick.AddListener(settings.Accept);
-        settings.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("Settings", "Panel", Vector2.Zero));
+        settings.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("Settings", "Panel", Vector2.Zero, UiKit.DimmerAlpha));
         return root;
     }
 

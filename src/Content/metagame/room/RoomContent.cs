@@ -35,15 +35,18 @@ public static class RoomContent
     public const float YAW_MIN = 182f;
     public const float YAW_MAX = 222f;
 
+    /// <summary>The table and its rug stand far enough back that the play button floats over bare floor.</summary>
+    internal static readonly Vector3 TablePlace = new(-1.0f, 0f, -1.95f);
+
     /// <summary>Where each category's pieces stand (room space): one place per piece, chairs and speakers several.</summary>
     internal static readonly (Vector3 Position, float Yaw)[][] Places =
     [
         [(new Vector3(1.95f, 0f, -4.55f), 0f)],
-        [(new Vector3(-2.45f, 0f, 0.35f), 90f), (new Vector3(0.45f, 0f, 0.35f), -90f), (new Vector3(-1.0f, 0f, -0.75f), 0f)],
+        [(TablePlace + new Vector3(-1.45f, 0f, 0f), 90f), (TablePlace + new Vector3(1.45f, 0f, 0f), -90f), (TablePlace + new Vector3(0f, 0f, -1.1f), 0f)],
         [(new Vector3(-4.3f, 0f, -4.3f), 20f)],
         [(new Vector3(-4.5f, 0f, -2.4f), 90f)],
         [(new Vector3(-3.05f, 0f, -4.45f), 0f), (new Vector3(0.75f, 0f, -4.45f), 0f)],
-        [(new Vector3(-1.0f, 0f, 0.35f), 0f)],
+        [(TablePlace, 0f)],
         [(new Vector3(-1.05f, 0f, -4.35f), 0f)],
     ];
 
@@ -120,7 +123,8 @@ public static class RoomContent
         room.agentCharacters = [male.Animator, female.Animator];
         room.agentCharacter = male.Animator;
 
-        var camObject = new SceneObject("RoomCamera", root.Transform);
+        var rig = new SceneObject("RoomCameraRig", root.Transform);
+        var camObject = new SceneObject("RoomCamera", rig.Transform);
         camObject.Transform.LocalPosition = CameraPosition;
         camObject.Transform.LocalEulerAngles = CameraEuler;
         Camera cam = camObject.AddComponent<Camera>();
@@ -137,6 +141,9 @@ public static class RoomContent
         rotation.maxRotation = YAW_MAX;
         rotation.speed = 0.6f;
         rotation.cam = cam;
+        RoomCameraFit fit = camObject.AddComponent<RoomCameraFit>();
+        fit.Room = root.Transform;
+        fit.Rig = rig.Transform;
         room.cam = cam;
         room.camScript = rotation;
         return root;

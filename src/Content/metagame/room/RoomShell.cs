@@ -27,7 +27,7 @@ internal static class RoomShell
     {
         RoomModel.Place(room, "Room_Shell", Shell, Vector3.Zero);
         RoomModel.Place(room, "Room_Window", Window, new Vector3(LEFT + 0.02f, 0f, -0.2f), 90f);
-        RoomModel.Place(room, "Room_Rug", RugModel, new Vector3(-1.0f, 0f, 0.35f));
+        RoomModel.Place(room, "Room_Rug", RugModel, RoomContent.TablePlace);
         RoomModel.Place(room, "Room_FloorLamp", FloorLamp, new Vector3(-4.5f, 0f, -3.45f));
         RoomModel.Place(room, "Room_Pictures", Pictures, new Vector3(LEFT + 0.02f, 0f, 2.6f), 90f);
         RoomModel.Place(room, "Room_Bed", Bed, new Vector3(LEFT + 1.05f, 0f, 2.7f), 90f);
@@ -101,11 +101,14 @@ internal static class RoomShell
         m.Box(cx, HEIGHT * 0.5f, BACK - 0.1f, width + 0.4f, HEIGHT, 0.2f, Wall);
         m.Box(LEFT - 0.1f, HEIGHT * 0.5f, cz, 0.2f, HEIGHT, depth, WallSide);
         m.Box(RIGHT + 0.1f, HEIGHT * 0.5f, cz, 0.2f, HEIGHT, depth, WallSide);
+        // Caps and end posts stand clear of the walls' faces: boxes sharing a face flicker in stripes.
         m.Box(cx, HEIGHT + 0.03f, BACK - 0.1f, width + 0.44f, 0.06f, 0.24f, WallEdge);
-        m.Box(LEFT - 0.1f, HEIGHT + 0.03f, cz, 0.24f, 0.06f, depth, WallEdge);
-        m.Box(RIGHT + 0.1f, HEIGHT + 0.03f, cz, 0.24f, 0.06f, depth, WallEdge);
-        m.Box(LEFT - 0.1f, HEIGHT * 0.5f, FRONT - 0.02f, 0.22f, HEIGHT + 0.06f, 0.04f, WallEdge);
-        m.Box(RIGHT + 0.1f, HEIGHT * 0.5f, FRONT - 0.02f, 0.22f, HEIGHT + 0.06f, 0.04f, WallEdge);
+        float sideFrom = BACK + 0.02f;
+        float sideDepth = FRONT - sideFrom;
+        m.Box(LEFT - 0.1f, HEIGHT + 0.025f, sideFrom + sideDepth * 0.5f, 0.24f, 0.05f, sideDepth, WallEdge);
+        m.Box(RIGHT + 0.1f, HEIGHT + 0.025f, sideFrom + sideDepth * 0.5f, 0.24f, 0.05f, sideDepth, WallEdge);
+        m.Box(LEFT - 0.1f, HEIGHT * 0.5f + 0.01f, FRONT + 0.02f, 0.3f, HEIGHT + 0.14f, 0.08f, WallEdge);
+        m.Box(RIGHT + 0.1f, HEIGHT * 0.5f + 0.01f, FRONT + 0.02f, 0.3f, HEIGHT + 0.14f, 0.08f, WallEdge);
 
         m.Box(cx, 0.09f, BACK + 0.02f, width, 0.18f, 0.04f, White);
         m.Box(LEFT + 0.02f, 0.09f, cz, 0.04f, 0.18f, depth, White);

@@ -49,9 +49,7 @@ public static class ShopScreen
         Transform t = root.Transform;
         UIShop shop = root.AddComponent<UIShop>();
 
-        Image topShade = UiKit.Card(t, "Top Shade", UiKit.Top, new Vector2(0f, -110f), new Vector2(TopShadeWidth, 300f), UiPalette.Ink.WithAlpha(0.3f), 0f, outline: false);
-        topShade.RaycastTarget = false;
-        topShade.ShadowColor = Color.Clear;
+        TopShade(t);
         shop.money = UiKit.CoinCounter(t, "Coins", UiKit.TopLeft, new Vector2(230f, -110f));
         shop.backHome = UiKit.IconButton(t, "Settings", UiSprites.ButtonSettings, UiKit.TopRight, new Vector2(-110f, -110f), 150f);
 
@@ -69,6 +67,9 @@ public static class ShopScreen
         Image panel = UiKit.Panel(t, "Panel", UiKit.Bottom, new Vector2(0f, PanelY), new Vector2(1040f, 790f));
         Transform p = panel.Transform;
         shop.itemText = UiKit.Ribbon(p, catalog.categories.Length > 0 ? catalog.categories[0].name : "", UiKit.Top, new Vector2(0f, 0f), 600f, UiPalette.Purple);
+        // The caption's band stands above the panel's edge: it takes the touch so a drag from it is the panel's.
+        if (shop.itemText.Transform.Parent?.SceneObject.GetComponent<Image>() is { } band)
+            band.RaycastTarget = true;
         Button viewHome = UiKit.IconButton(p, "View Home", UiSprites.ButtonHome, UiKit.TopRight, new Vector2(-40f, -30f), 130f);
         viewHome.OnClick.AddListener(() => shop.ViewHome(true));
 
@@ -80,7 +81,8 @@ public static class ShopScreen
         RectTransform strip = UiKit.Fill(area.Transform, "Strip");
         for (int i = 0; i < catalog.categories.Length; i++)
             shop.skinDetails.Add(BuildPage(strip.Transform, catalog.categories[i]));
-        Swipe swipe = area.SceneObject.AddComponent<Swipe>();
+        // The whole panel swipes, so a drag from a caption or between the cards turns pages, never the room.
+        Swipe swipe = panel.SceneObject.AddComponent<Swipe>();
         swipe.rect = strip;
         swipe.startRectX = strip.AnchoredPosition.X;
         swipe.shop = shop;
@@ -107,6 +109,30 @@ public static class ShopScreen
         anim.KeepStateOnDisable = true;
         shop.anim = anim;
         return root;
+    }
+
+    private const float ShadeAlpha = 0.3f;
+    private const float ShadeSolid = 200f;
+    private const int ShadeSteps = 12;
+    private const float ShadeStep = 7f;
+
+    /// <summary>The band behind the coins and settings: solid to below the buttons, then fading out in fine steps.</summary>
+    private static void TopShade(Transform parent)
+    {
+        RectTransform shade = UiKit.Fill(parent, "Top Shade");
+        Band(shade.Transform, "Solid", -ShadeSolid * 0.5f + 20f, ShadeSolid + 40f, ShadeAlpha);
+        for (int k = 0; k < ShadeSteps; k++)
+        {
+            float fade = 1f - (k + 1f) / (ShadeSteps + 1f);
+            Band(shade.Transform, "Fade " + k, -ShadeSolid - (k + 0.5f) * ShadeStep, ShadeStep, ShadeAlpha * fade * fade);
+        }
+    }
+
+    private static void Band(Transform parent, string name, float y, float height, float alpha)
+    {
+        Image band = UiKit.Card(parent, name, UiKit.Top, new Vector2(0f, y), new Vector2(TopShadeWidth, height), UiPalette.Ink.WithAlpha(alpha), 0f, outline: false);
+        band.RaycastTarget = false;
+        band.ShadowColor = Color.Clear;
     }
 
     private static SkinDetail BuildPage(Transform strip, ShopCategory category)

@@ -13,6 +13,8 @@ public static class UnlockScreen
 {
     public const int ITEMS = 10;
 
+    private const float DimAlpha = 0.72f;
+
     private static AnimatorController? controller;
     private static AnimatorController? glowController;
 
@@ -29,7 +31,7 @@ public static class UnlockScreen
     {
         SceneObject root = UiKit.Screen("Unlock");
         Transform t = root.Transform;
-        UiKit.Dimmer(t, 0.72f);
+        UiKit.Dimmer(t, DimAlpha);
 
         Image panel = UiKit.Panel(t, "Panel", UiKit.Middle, new Vector2(0f, 40f), new Vector2(880f, 1040f));
         Transform p = panel.Transform;
@@ -57,7 +59,7 @@ public static class UnlockScreen
         Button claim = UiKit.TextButton(p, "Claim", "CLAIM", ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(520f, 180f), UiSprites.Tick);
 
         UIUnlock unlock = root.AddComponent<UIUnlock>();
-        unlock.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("Unlock", "Panel", new Vector2(0f, 40f), nameof(UIUnlock.HideUnlockScreen)));
+        unlock.anim = HomeDialogs.Attach(root, controller ??= HomeDialogs.Controller("Unlock", "Panel", new Vector2(0f, 40f), DimAlpha, nameof(UIUnlock.HideUnlockScreen)));
         unlock.icon = icon;
         unlock.iconSpr = sprites[1..];
         unlock.claim = claim;

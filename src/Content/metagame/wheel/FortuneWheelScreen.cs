@@ -59,12 +59,12 @@ public static class FortuneWheelScreen
 
         wheel.TurnButton = UiKit.TextButton(t, "Spin", "SPIN!", ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 330f), new Vector2(600f, 200f), UiSprites.ButtonPlay);
 
-        RectTransform videoGroup = UiKit.Node(t, "Video Spin", UiKit.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 420f));
+        RectTransform videoGroup = UiKit.Node(t, "Video Spin", UiKit.Bottom, new Vector2(0f, 320f), new Vector2(1000f, 420f));
         wheel.TurnButtonAds = UiKit.TextButton(videoGroup.Transform, "Spin Again", "SPIN AGAIN", ButtonStyle.Special, UiKit.Top, new Vector2(0f, -100f), new Vector2(640f, 190f), UiSprites.ButtonVideo);
         wheel.skipAds = UiKit.TextButton(videoGroup.Transform, "No Thanks", "NO THANKS", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(440f, 140f));
         videoGroup.SceneObject.SetActive(false);
 
-        KeyHints.Add(t, "Enter  spin", UiKit.Bottom, new Vector2(0f, 120f));
+        KeyHints.Add(t, "Enter  spin", UiKit.Bottom, new Vector2(0f, 60f));
         return root;
     }
 
@@ -76,9 +76,16 @@ public static class FortuneWheelScreen
     {
         int count = q + 1;
         RectTransform root = UiKit.Node(parent, "Prize x" + count, UiKit.Middle, new Vector2(0f, WheelY - 40f), new Vector2(720f, 300f));
+        // The group comes first: the win's fade drives the first alpha target on the prize.
         CanvasGroup group = root.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
+        Image back = root.SceneObject.AddComponent<Image>();
+        back.Color = UiPalette.Ink.WithAlpha(0.82f);
+        back.CornerRadius = 60f;
+        back.OutlineWidth = 5f;
+        back.OutlineColor = UiPalette.Yellow;
+        back.RaycastTarget = false;
         for (int i = 0; i < 3; i++)
         {
             Image bubble = UiKit.Card(root.Transform, ItemSprites[i][5..], UiKit.Middle, new Vector2((i - 1) * 220f, 20f), new Vector2(190f, 190f), PrizeColors[q], 95f);
@@ -91,7 +98,7 @@ public static class FortuneWheelScreen
         RectTransform burst = UiKit.Node(root.Transform, "Burst", UiKit.Middle, new Vector2(0f, 20f), new Vector2(760f, 760f));
         for (int r = 0; r < 8; r++)
         {
-            Image ray = UiKit.Card(burst.Transform, "Ray " + r, UiKit.Middle, Vector2.Zero, new Vector2(60f, 720f), UiPalette.Yellow.WithAlpha(0.22f), 30f, outline: false);
+            Image ray = UiKit.Card(burst.Transform, "Ray " + r, UiKit.Middle, Vector2.Zero, new Vector2(60f, 720f), UiPalette.Yellow.WithAlpha(0.1f), 30f, outline: false);
             ray.ShadowColor = Color.Clear;
             ray.RaycastTarget = false;
             ray.Transform.LocalEulerAngles = new Vector3(0f, 0f, r * 22.5f);
@@ -119,7 +126,7 @@ public static class FortuneWheelScreen
             .AddEvent(0.3f, ShowEffects);
         c.AddState("Shine", 3f, true, new Spin { Bone = "Burst", Turns = -0.25f, Axis = Vector3.Forward });
         c.DefaultState = STATE_WIN;
-        c.AddTransition(STATE_WIN, "Shine");
+        c.AddTransition(STATE_WIN, "Shine", 1f);
         return c;
     }
 

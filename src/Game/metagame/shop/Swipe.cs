@@ -31,9 +31,10 @@ public sealed class Swipe : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Shop() is not { canClick: true })
+        if (Shop() is not { canClick: true } owner)
             return;
         canSwipe = true;
+        owner.StageNeighbours();
         // The window may have been resized since this screen was made.
         screen = Screen.Width;
         startPos = Fraction(eventData);

@@ -239,7 +239,7 @@ public sealed partial class UIShop : Component
         if (from + 1 < count)
         {
             int to = from + 1;
-            skinDetails[to].panel?.TweenAnchorPos(Vector2.Zero, SLIDE_TIME);
+            SlideIn(to);
             ChangeTypeText(to);
             SetDot(to, true);
             SetDot(from, false);
@@ -255,7 +255,7 @@ public sealed partial class UIShop : Component
                 if (i != from && skinDetails[i].panel is { } p)
                     PlacePage(p, PAGE_OFFSET);
             }
-            skinDetails[0].panel?.TweenAnchorPos(Vector2.Zero, SLIDE_TIME);
+            SlideIn(0);
             ChangeTypeText(0);
             SetDot(count - 1, false);
             SetDot(0, true);
@@ -280,7 +280,7 @@ public sealed partial class UIShop : Component
         if (from > 0)
         {
             int to = from - 1;
-            skinDetails[to].panel?.TweenAnchorPos(Vector2.Zero, SLIDE_TIME);
+            SlideIn(to);
             ChangeTypeText(to);
             SetDot(to, true);
             SetDot(from, false);
@@ -297,7 +297,7 @@ public sealed partial class UIShop : Component
                 if (i != from && skinDetails[i].panel is { } p)
                     PlacePage(p, -PAGE_OFFSET);
             }
-            skinDetails[last].panel?.TweenAnchorPos(Vector2.Zero, SLIDE_TIME);
+            SlideIn(last);
             ChangeTypeText(last);
             SetDot(last, true);
             SetDot(0, false);
@@ -395,6 +395,36 @@ public sealed partial class UIShop : Component
     {
         if (tokenText is not null)
             Application.SystemCopyBuffer = tokenText.Text;
+    }
+
+    /// <summary>
+    /// Puts the two pages a swipe can land on beside the current one (the wrap included) and in front
+    /// of the pages resting with them, so the page that follows the finger is the one that lands.
+    /// </summary>
+    public void StageNeighbours()
+    {
+        int count = skinDetails.Count;
+        if (count < 2 || (uint)page >= (uint)count)
+            return;
+        if (skinDetails[(page + count - 1) % count].panel is { } before)
+        {
+            PlacePage(before, -PAGE_OFFSET);
+            before.Transform.SetAsLastSibling();
+        }
+        if (skinDetails[(page + 1) % count].panel is { } after)
+        {
+            PlacePage(after, PAGE_OFFSET);
+            after.Transform.SetAsLastSibling();
+        }
+    }
+
+    // Pages resting on one side lie on top of each other: the one coming in is drawn over the rest.
+    private void SlideIn(int index)
+    {
+        if (skinDetails[index].panel is not { } p)
+            return;
+        p.Transform.SetAsLastSibling();
+        p.TweenAnchorPos(Vector2.Zero, SLIDE_TIME);
     }
 
     private void SlideOut(RectTransform? current, float x, Action done)

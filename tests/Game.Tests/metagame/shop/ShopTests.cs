@@ -168,6 +168,84 @@ public class ShopTests
     }
 
     [Theory]
+    [InlineData(0, -0.2f, 1)]
+    [InlineData(0, 0.2f, 6)]
+    [InlineData(6, -0.2f, 0)]
+    [InlineData(3, 0.2f, 2)]
+    public void ThePageThatFollowsTheFingerIsThePageThatLands(int startPage, float fraction, int lands)
+    {
+        using HomeBoot boot = HomeBoot.AtShop();
+        for (int i = 0; i < startPage; i++)
+        {
+            boot.Tap(boot.Shop.next[0]!);
+            boot.Host.RunSeconds(0.6f);
+        }
+        Swipe swipe = boot.Shop.GetComponentInChildren<Swipe>()!;
+        // The clipped page window the strip slides in.
+        RectTransform area = swipe.rect!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        Vector2 from = boot.Host.ScreenPointOf(area);
+        Vector2 to = from + new Vector2(fraction * boot.World.Screen.Width, 0f);
+        boot.Host.PointerDown(from);
+        for (int i = 1; i <= 8; i++)
+            boot.Host.PointerMove(Vector2.Lerp(from, to, i / 8f));
+
+        // Look where the page coming in shows: the edge of the window it enters from.
+        Vector2 centre = area.CanvasBounds.Center;
+        Vector2 edge = centre + new Vector2(fraction < 0f ? area.CanvasBounds.Width * 0.45f : -area.CanvasBounds.Width * 0.45f, 0f);
+        Assert.Equal(lands, PageDrawnAt(boot, edge));
+
+        boot.Host.PointerUp(to);
+        boot.Host.RunSeconds(0.7f);
+        Assert.Equal(lands, boot.Shop.page);
+        Assert.Equal(lands, PageDrawnAt(boot, centre));
+    }
+
+    /// <summary>The category page whose card is drawn on top at a canvas point inside the page window.</summary>
+    private static int PageDrawnAt(HomeBoot boot, Vector2 canvas)
+    {
+        boot.World.Ui.UpdateLayout();
+        IReadOnlyList<UiDrawItem> items = boot.World.Ui.DrawList;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            UiDrawItem item = items[i];
+            if (item.HasClip && !item.Clip.Contains(canvas))
+                continue;
+            if (!item.Graphic.RectTransform.ContainsCanvasPoint(canvas))
+                continue;
+            for (int p = 0; p < boot.Shop.skinDetails.Count; p++)
+            {
+                if (item.Graphic.Transform.IsChildOf(boot.Page(p).panel!.Transform))
+                    return p;
+            }
+        }
+        return -1;
+    }
+
+    [Fact]
+    public void ADoubleClickOnAPriceBuysAndDoesNotEquip()
+    {
+        using HomeBoot boot = HomeBoot.AtShop();
+        boot.ReenterShop(500);
+        boot.Host.InputSource.Hovers = true;
+        Button buy = boot.Page(Cabinet).buySkin[1]!;
+        Vector2 at = boot.Host.ScreenPointOf(buy.GetComponent<RectTransform>()!);
+
+        boot.Host.Tap(at);
+        boot.Host.RunFrames(3);
+        boot.Host.Tap(at);
+        boot.Host.RunFrames(1);
+        Assert.True(boot.Game.Skin[Cabinet, 1]);
+        Assert.Equal(400, boot.Game.Money);
+        Assert.Equal(0, boot.Game.Equip[Cabinet]);
+
+        // A moment later the uncovered equip button is an ordinary button.
+        boot.Host.RunRealSeconds(0.3f);
+        boot.Host.Tap(at);
+        boot.Host.RunFrames(1);
+        Assert.Equal(1, boot.Game.Equip[Cabinet]);
+    }
+
+    [Theory]
     [InlineData(-0.08f, 0)]
     [InlineData(0.08f, 0)]
     [InlineData(-0.2f, 1)]

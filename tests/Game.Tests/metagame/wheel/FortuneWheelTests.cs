@@ -55,9 +55,16 @@ public sealed class FortuneWheelTests : IDisposable
         Assert.Equal(before.Select(c => c + 3), Counts());
         Assert.True(Game.IsSpin);
         Assert.Contains(AudioManager.Instance!.SFXClip![(int)SFX.GETSPIN], boot.PlayedClips);
+        boot.Host.RunRealSeconds(0.8f);
+        // The x3 prize card pops in with its burst and caption.
+        Engine.Animation.Animator prize = Wheel.anim[2]!;
+        Assert.True(prize.Enabled && prize.SceneObject.ActiveInHierarchy, "prize not on");
+        Assert.Equal(1f, prize.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 2);
+        Assert.True(prize.Transform.GetChild(3).SceneObject.ActiveSelf && prize.Transform.GetChild(4).SceneObject.ActiveSelf);
+        Assert.Equal(0f, Wheel.anim[0]!.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
 
         // Two seconds on: the video offer or, with no video ready, the board.
-        boot.Host.RunSeconds(FortuneWheelManager.AFTER_SPIN_WAIT + 0.1f);
+        boot.Host.RunSeconds(FortuneWheelManager.AFTER_SPIN_WAIT - 0.7f);
         Assert.False(UIManager.IsShowing(boot.Ui.raycast));
         if (UIManager.IsShowing(boot.Ui.wheel))
         {

@@ -6,7 +6,7 @@ namespace QuarantineNight.Game.Checkpoint;
 /// renderers that draw it, and writing the list recolours them, so a material read back is the very
 /// material written (identity is how the outfit is recognised).
 /// </summary>
-public sealed class CharacterMesh : Component
+public sealed class TravellerBody : Component
 {
     public const int SLOTS = 7;
 

@@ -1,0 +1,57 @@
+using QuarantineNight.Content.UI;
+using QuarantineNight.Engine;
+using QuarantineNight.Engine.Rendering;
+using QuarantineNight.Engine.UI;
+using QuarantineNight.Game.Checkpoint;
+using QuarantineNight.Game.Core;
+
+namespace QuarantineNight.Content.Checkpoint;
+
+/// <summary>
+/// The words of a traveller's speech bubble: a caption that stands over the 3D bubble of whoever spoke,
+/// for as long as that bubble is up.
+/// </summary>
+public sealed class BubbleCaption : Component
+{
+    public SetTextSuprise? text;
+    public RectTransform? card;
+
+    public static SetTextSuprise Build(Transform canvas)
+    {
+        RectTransform root = UiKit.Fill(canvas, "Bubble Caption");
+        Image card = UiKit.Card(root.Transform, "Card", UiKit.BottomLeft, Vector2.Zero, new Vector2(330f, 110f), Color.White, 55f);
+        card.RaycastTarget = false;
+        Label words = UiKit.Text(card.Transform, "Words", "", 46f, UiKit.Middle, new Vector2(0f, 2f), new Vector2(300f, 90f), UiPalette.Ink);
+        words.AutoSize = true;
+        words.FontSizeMin = 26f;
+        SetTextSuprise writer = root.SceneObject.AddComponent<SetTextSuprise>();
+        writer.textSuprise = words;
+        BubbleCaption caption = root.SceneObject.AddComponent<BubbleCaption>();
+        caption.text = writer;
+        caption.card = card.RectTransform;
+        card.SceneObject.SetActive(false);
+        return writer;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (card is null || card.IsDestroyed || text is null || text.IsDestroyed)
+            return;
+        bool show = false;
+        Character? speaker = text.speaker;
+        if (speaker is not null && !speaker.IsDestroyed && SceneObject.IsAlive(speaker.supriseText) && speaker.supriseText.ActiveInHierarchy
+            && GameManager.Instance?.inGameCamera is Camera cam && !cam.IsDestroyed && cam.SceneObject.ActiveInHierarchy)
+        {
+            Vector3 p = cam.WorldToScreenPoint(speaker.supriseText.Transform.Position);
+            if (p.Z > 0f)
+            {
+                World w = SceneObject.World;
+                Vector2 at = w.Ui.Mapping.ScreenToCanvas(new Vector2(p.X, w.Screen.Height - p.Y));
+                card.AnchoredPosition = at;
+                show = true;
+            }
+        }
+        if (card.SceneObject.ActiveSelf != show)
+            card.SceneObject.SetActive(show);
+    }
+}
