@@ -22,7 +22,7 @@ public static class CheckpointStages
     public static readonly Vector3 WallCheckPosition = new(0f, 1.2f, 0.6f);
 
     public static readonly DataTemplateCatalog<CheckpointDay> Catalog =
-        new(FOLDER, DataFileNaming.Numbered(FILE_PREFIX, GameManager.STAGE_PATH_PREFIX), CheckpointDay.Rules, (day, _) => Build(day));
+        new(FOLDER, DataFileNaming.Numbered(FILE_PREFIX, GameManager.STAGE_PATH_PREFIX), CheckpointDay.Rules, Build);
 
     public static IReadOnlyList<string> Register(World world) => Core.ContentFiles.Register(world, Catalog);
 

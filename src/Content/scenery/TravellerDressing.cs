@@ -36,7 +36,7 @@ public static class TravellerDressing
         c.isMale = !look.Female;
         c.noChar = look.FigureNumber;
 
-        CharacterMesh mesh = root.SceneObject.AddComponent<CharacterMesh>();
+        TravellerBody mesh = root.SceneObject.AddComponent<TravellerBody>();
         mesh.slotRenderers[0] = [.. f.Skin];
         mesh.slotRenderers[1] = [f.Shirt];
         mesh.slotRenderers[2] = [f.Secondary];

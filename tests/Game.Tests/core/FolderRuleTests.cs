@@ -14,7 +14,7 @@ public sealed partial class FolderRuleTests
     // The traveller kit the checkpoint owns and the other modes reuse (the night hunts' crowd, the
     // zombie escape's figures): the traveller, its outfit record and body materials, the thrown item.
     // Nothing else of a mode may be used by another; docs/CONVENTIONS.md lists the same names.
-    private static readonly string[] SharedTravellerKit = ["Character", "CharacterOutfit", "CharacterMesh", "ThrowItem"];
+    private static readonly string[] SharedTravellerKit = ["Character", "CharacterOutfit", "TravellerBody", "ThrowItem"];
 
     [Fact]
     public void CoreUsesNoOtherFolderAndNoModeUsesAnother()
