@@ -15,16 +15,18 @@ internal static class BoardShowcase
         UI.UiKit.Backdrop(canvas.Transform, "Backdrop", Color.FromHex("#5FA8D3"));
         Board board = BoardDesk.Build(canvas.Transform);
         SpriteCatalog sprites = world.Ui.Sprites;
-        board.ChangingSetList(
-            [STATUS.Icon_Vampire, STATUS.Icon_Werewolf, STATUS.STAT_NOT_FAKE_ID, STATUS.Icon_Alien],
-            [new CharacterOutfit { eyeWear = EnumsCharacter.EYE_WEAR.Glasses }, new CharacterOutfit { hairColor = EnumsCharacter.HAIR_COLOR.Yellow }, null, new CharacterOutfit { shirtColor = EnumsCharacter.SHIRT_COLOR.Green }]);
-        // Without the resource manager the icons come from the sprite names themselves.
+        // The rows as the day's start fills them, with the icons straight from the sprite names (no resource manager here).
         STATUS[] kinds = [STATUS.Icon_Vampire, STATUS.Icon_Werewolf, STATUS.STAT_NOT_FAKE_ID, STATUS.Icon_Alien];
-        string[] hints = ["Icon_Glasses", "Icon_Hairs_Yellow", "Icon_IDCard", "Icon_Shirt_Green"];
-        for (int i = 0; i < 4; i++)
+        CharacterOutfit?[] hints = [new CharacterOutfit { eyeWear = EnumsCharacter.EYE_WEAR.Glasses }, new CharacterOutfit { hairColor = EnumsCharacter.HAIR_COLOR.Yellow }, null, new CharacterOutfit { shirtColor = EnumsCharacter.SHIRT_COLOR.Green }];
+        string[] kindWords = [" Vampire", " Werewolf", "", " Alien"];
+        string[] hintIcons = ["Icon_Glasses", "Icon_Hairs_Yellow", "Icon_IDCard", "Icon_Shirt_Green"];
+        for (int i = 0; i < kinds.Length; i++)
         {
-            board.setList[i].setImage!.Sprite = sprites.Get(kinds[i].ToString());
-            board.setList[i].parameterImage!.Sprite = sprites.Get(hints[i]);
+            SetList row = board.setList[i];
+            row.thisObj!.SetActive(true);
+            row.setImage!.Sprite = sprites.Get(kinds[i].ToString());
+            row.parameterImage!.Sprite = sprites.Get(hintIcons[i]);
+            row.infoText!.Text = kindWords[i].Length > 0 ? "No " + Board.ResetHint(hints[i]) + kindWords[i] : board.statusTexts[(int)kinds[i]];
         }
         board.ChangingBoard(sprites.Get("Portrait_2_Orange"), "Mia Fox", 27);
         board.Play(Board.ANIM_HAND_UP_LIST);

@@ -11,7 +11,7 @@ namespace QuarantineNight.Content.Checkpoint;
 /// <summary>"Bribe": the traveller slides a money bag across the desk; take it for a video, or refuse.</summary>
 public static class BribeScreen
 {
-    public const string STATE_OPEN = "Open";
+    public const float DimAlpha = 0.45f;
     public static readonly Vector2 PanelAt = new(0f, -300f);
 
     private static AnimatorController? controller;
@@ -21,8 +21,7 @@ public static class BribeScreen
     {
         SceneObject root = UiKit.Screen("Bribe");
         Transform t = root.Transform;
-        Image dim = UiKit.Dimmer(t, 0.45f);
-        dim.Alpha = 0.45f;
+        UiKit.Dimmer(t, DimAlpha);
 
         Image panel = UiKit.Panel(t, "Panel", UiKit.Middle, PanelAt, new Vector2(920f, 920f));
         Transform p = panel.Transform;
@@ -33,9 +32,7 @@ public static class BribeScreen
         glow.ShadowColor = Color.Clear;
         glow.RaycastTarget = false;
         UiKit.Icon(bag.Transform, "Money Bag", "Icon_MoneyBag", UiKit.Middle, Vector2.Zero, 220f);
-        Animator bagAnim = bag.SceneObject.AddComponent<Animator>();
-        bagAnim.Controller = bagController ??= BuildBag();
-        bagAnim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator bagAnim = UiKit.Animate(bag.SceneObject, bagController ??= BuildBag());
 
         Label offer = UiKit.Text(p, "Offer", "\"Here's " + UiKit.FormatCoins(UIBribe.BRIBE_MONEY) + " coins. You never saw me.\"", 46f,
             UiKit.Middle, new Vector2(0f, -20f), new Vector2(800f, 140f));
@@ -46,29 +43,14 @@ public static class BribeScreen
 
         SceneObject hint = KeyHints.Add(p, "Enter  take    Backspace  refuse", UiKit.Bottom, new Vector2(0f, 45f), 620f);
 
-        Animator anim = root.AddComponent<Animator>();
-        anim.Controller = controller ??= BuildController();
-        anim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        // The bribe pops in and out like the home dialogs; the end of its "Close" hands the HUD back.
+        Animator anim = UiKit.Animate(root, controller ??= MetaGame.Home.HomeDialogs.Controller("Bribe", "Panel", PanelAt, DimAlpha, nameof(UIBribe.SetFalseObject)));
         UIBribe bribe = root.AddComponent<UIBribe>();
         bribe.anim = anim;
         bribe.watchAds = watch;
         bribe.decline = decline;
         bribe.keyHint = hint;
         return root;
-    }
-
-    private static AnimatorController BuildController()
-    {
-        var c = new AnimatorController("Bribe");
-        c.AddState(STATE_OPEN, 0.4f, false,
-            new Fade { From = 0f, To = 1f, End = 0.6f },
-            new SlideAnchored { Path = "Panel", From = PanelAt + new Vector2(0f, -300f), To = PanelAt, Ease = Ease.OutBack });
-        c.AddState(UIBribe.ANIM_CLOSE, 0.3f, false,
-                new Fade { From = 1f, To = 0f },
-                new SlideAnchored { Path = "Panel", From = PanelAt, To = PanelAt + new Vector2(0f, -240f), Ease = Ease.InCubic })
-            .AddEvent(1f, nameof(UIBribe.SetFalseObject));
-        c.DefaultState = STATE_OPEN;
-        return c;
     }
 
     private static AnimatorController BuildBag()

@@ -1,6 +1,7 @@
 using QuarantineNight.Content.UI;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Rendering;
+using QuarantineNight.Engine.Tweening;
 using QuarantineNight.Engine.UI;
 using QuarantineNight.Game.Checkpoint;
 using QuarantineNight.Game.Core;
@@ -21,6 +22,12 @@ public sealed class BubbleCaption : Component
         RectTransform root = UiKit.Fill(canvas, "Bubble Caption");
         Image card = UiKit.Card(root.Transform, "Card", UiKit.BottomLeft, Vector2.Zero, new Vector2(330f, 110f), Color.White, 55f);
         card.RaycastTarget = false;
+        // The bubble stands beside the head on its left: its tail points down-right, at the speaker.
+        Image tail = UiKit.Card(card.Transform, "Tail", UiKit.BottomRight, new Vector2(-70f, 4f), new Vector2(44f, 44f), Color.White, 8f, outline: false);
+        tail.RaycastTarget = false;
+        tail.ShadowColor = Color.Clear;
+        tail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        tail.Transform.SetAsFirstSibling();
         Label words = UiKit.Text(card.Transform, "Words", "", 46f, UiKit.Middle, new Vector2(0f, 2f), new Vector2(300f, 90f), UiPalette.Ink);
         words.AutoSize = true;
         words.FontSizeMin = 26f;
@@ -51,7 +58,14 @@ public sealed class BubbleCaption : Component
                 show = true;
             }
         }
-        if (card.SceneObject.ActiveSelf != show)
-            card.SceneObject.SetActive(show);
+        if (card.SceneObject.ActiveSelf == show)
+            return;
+        card.SceneObject.SetActive(show);
+        if (show)
+        {
+            card.Transform.KillTweens();
+            card.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            card.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
+        }
     }
 }

@@ -37,15 +37,11 @@ public static class CatchScreen
         tap.PressedScale = 0.85f;
         UiKit.Icon(face.Transform, "Icon", "Icon_Handcuffs", UiKit.Middle, new Vector2(0f, 30f), 210f);
         UiKit.Heading(face.Transform, "Caption", "TAP!", 78f, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(300f, 100f));
-        Animator pulseAnim = pulse.SceneObject.AddComponent<Animator>();
-        pulseAnim.Controller = pulseController ??= BuildPulse();
-        pulseAnim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator pulseAnim = UiKit.Animate(pulse.SceneObject, pulseController ??= BuildPulse());
 
         RectTransform tutorial = UiKit.Node(t, "Tutorial", UiKit.Bottom, new Vector2(150f, 280f), new Vector2(220f, 220f));
         UiKit.Icon(tutorial.Transform, "Hand", UiSprites.TutorialHand, UiKit.Middle, Vector2.Zero, 200f);
-        Animator handAnim = tutorial.SceneObject.AddComponent<Animator>();
-        handAnim.Controller = handController ??= BuildHand();
-        handAnim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator handAnim = UiKit.Animate(tutorial.SceneObject, handController ??= BuildHand());
         tutorial.SceneObject.SetActive(false);
 
         SceneObject hint = KeyHints.Add(t, "Enter or Space  tap", UiKit.Bottom, new Vector2(0f, 120f), 460f);

@@ -108,9 +108,7 @@ public static class GameplayScreen
 
         KeyHints.Add(t, "\u2190 \u2192 decide  1 2 3 items  Space rules", UiKit.Bottom, new Vector2(300f, 345f), 460f);
 
-        Animator anim = root.AddComponent<Animator>();
-        anim.Controller = hudController ??= BuildHud();
-        anim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator anim = UiKit.Animate(root, hudController ??= BuildHud());
         hud.anim = anim;
         return root;
     }
@@ -200,9 +198,7 @@ public static class GameplayScreen
         l.AutoSize = true;
         RectTransform mover = UiKit.Node(root.Transform, "Pointer", UiKit.Middle, new Vector2(0f, -110f), new Vector2(170f, 170f));
         UiKit.Icon(mover.Transform, "Picture", sprite, UiKit.Middle, Vector2.Zero, 170f);
-        Animator a = root.SceneObject.AddComponent<Animator>();
-        a.Controller = HintController(nudge);
-        a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator a = UiKit.Animate(root.SceneObject, HintController(nudge));
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }

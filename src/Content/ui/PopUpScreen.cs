@@ -56,7 +56,10 @@ public static class PopUpScreen
         UiKit.Text(info.Transform, "Text", "Check every traveller before they pass.", 40f, UiKit.Middle, Vector2.Zero, new Vector2(700f, 120f)).Wrap = true;
         popUp.infoGO = info.SceneObject;
 
-        RectTransform rows = UiKit.Node(t, "Rules", UiKit.Middle, new Vector2(0f, -250f), new Vector2(900f, 260f));
+        Image panel = UiKit.Card(t, "Watch Out", UiKit.Middle, new Vector2(0f, -325f), new Vector2(940f, 330f), UiPalette.Cream, 50f);
+        panel.RaycastTarget = false;
+        UiKit.Ribbon(panel.Transform, "WATCH OUT FOR", UiKit.Top, new Vector2(0f, 10f), 560f, UiPalette.Purple).Transform.Parent!.Parent!.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        RectTransform rows = UiKit.Node(t, "Rules", UiKit.Middle, new Vector2(0f, -350f), new Vector2(900f, 260f));
         rows.SceneObject.AddComponent<CenteredRow>().Spacing = 215f;
         popUp.accepted = new Image?[4];
         popUp.parameter = new Image?[4];
@@ -71,15 +74,15 @@ public static class PopUpScreen
             status.SceneObject.SetActive(false);
         }
 
-        Image monster = UiKit.Icon(t, "Icon", Monsters[0], UiKit.Middle, new Vector2(0f, -250f), 300f);
+        Image monster = UiKit.Icon(t, "Icon", Monsters[0], UiKit.Middle, new Vector2(0f, -350f), 230f);
         monster.SceneObject.SetActive(false);
         popUp.icon = monster;
         popUp.iconSpr = [sprites.Get(Monsters[0]), sprites.Get(Monsters[1]), sprites.Get(Monsters[2])];
 
-        Button next = UiKit.TextButton(t, "Next", "NEXT", ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 330f), new Vector2(520f, 180f), UiSprites.ButtonNext);
+        Button next = UiKit.TextButton(t, "Next", "NEXT", ButtonStyle.Primary, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(520f, 180f), UiSprites.ButtonNext);
         next.SceneObject.SetActive(false);
         popUp.button = next;
-        popUp.keyHint = KeyHints.Add(t, "Enter  next", UiKit.Bottom, new Vector2(0f, 190f), 300f);
+        popUp.keyHint = KeyHints.Add(t, "Enter  next", UiKit.Bottom, new Vector2(0f, 160f), 300f);
         popUp.keyHint.SetActive(false);
         return root;
     }

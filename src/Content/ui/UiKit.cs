@@ -1,4 +1,5 @@
 using QuarantineNight.Engine;
+using QuarantineNight.Engine.Animation;
 using QuarantineNight.Engine.UI;
 
 namespace QuarantineNight.Content.UI;
@@ -477,6 +478,19 @@ public static class UiKit
     /// <summary>Coins as the counters show them: digits grouped by thousands, whatever the machine's culture.</summary>
     public static string FormatCoins(long amount) =>
         amount.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
+
+    // ---- motion ----------------------------------------------------------------------------------
+
+    /// <summary>An animator playing <paramref name="controller"/> on <paramref name="target"/>, on real time unless told.</summary>
+    public static Animator Animate(SceneObject target, AnimatorController controller, bool realTime = true)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Animator a = target.AddComponent<Animator>();
+        a.Controller = controller;
+        if (realTime)
+            a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        return a;
+    }
 
     // ---- colour ----------------------------------------------------------------------------------
 

@@ -19,12 +19,16 @@ public sealed class UIBribe : Component
     private Choice choice;
     private bool wired;
 
+    // The day the offer was made on: a video that ends after Home or Retry pays nobody of another day.
+    private int day = -1;
+
     protected override void Awake() => Wire();
 
     protected override void OnEnable()
     {
         Wire();
         choice = Choice.Open;
+        day = GameManager.Instance?.daySerial ?? -1;
         SetTouchable(true);
         if (SceneObject.IsAlive(keyHint))
             keyHint.SetActive(KeyButton.HasKeyboard);
@@ -65,6 +69,8 @@ public sealed class UIBribe : Component
         if (choice != Choice.Watching)
             return;
         choice = Choice.Done;
+        if (!SameDay())
+            return;
         if (GameManager.Instance is { } gm)
             gm.bribeMoney += BRIBE_MONEY;
         UIManager.Instance?.BribePhase(false);
@@ -90,6 +96,8 @@ public sealed class UIBribe : Component
     private void Refuse()
     {
         choice = Choice.Done;
+        if (!SameDay())
+            return;
         SetTouchable(false);
         UiFeedback.Decline();
         if (anim is not null && anim.HasState(ANIM_CLOSE) && SceneObject.ActiveInHierarchy)
@@ -98,6 +106,8 @@ public sealed class UIBribe : Component
             SetFalseObject();
         CancelWatchBribing();
     }
+
+    private bool SameDay() => GameManager.Instance is { } gm && gm.daySerial == day;
 
     private void SetTouchable(bool value)
     {

@@ -136,15 +136,7 @@ public sealed partial class UIGameplay : Component
         Sprite?[] status = [];
         Sprite?[] outfit = [];
         ReadRuleIcons(ref status, ref outfit);
-        for (int i = 0; i < status.Length && i < accepted.Length; i++)
-        {
-            if (accepted[i] is not { } a || a.IsDestroyed)
-                continue;
-            a.SceneObject.SetActive(true);
-            a.Sprite = status[i];
-            if (i < parameter.Length && parameter[i] is { } p && !p.IsDestroyed)
-                p.Sprite = i < outfit.Length ? outfit[i] : null;
-        }
+        UIInfoPopUp.ShowRules(accepted, parameter, status, outfit);
     }
 
     public void GetItem()

@@ -116,7 +116,20 @@ public sealed partial class UIInfoPopUp : Component
         Sprite?[] status = [];
         Sprite?[] outfit = [];
         ReadRuleIcons(ref status, ref outfit);
-        for (int i = 0; i < status.Length && i < accepted.Length; i++)
+        int shown = ShowRules(accepted, parameter, status, outfit);
+        for (int i = 0; i < shown; i++)
+            accepted[i]?.Transform.TweenScale(1f, 0.3f).SetDelay(0.45f + 0.2f * i).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Puts a day's rule icons and their outfit hints into rule rows and shows those rows; answers how many there are.</summary>
+    public static int ShowRules(Image?[] accepted, Image?[] parameter, Sprite?[] status, Sprite?[] outfit)
+    {
+        ArgumentNullException.ThrowIfNull(accepted);
+        ArgumentNullException.ThrowIfNull(parameter);
+        ArgumentNullException.ThrowIfNull(status);
+        ArgumentNullException.ThrowIfNull(outfit);
+        int rows = Math.Min(status.Length, accepted.Length);
+        for (int i = 0; i < rows; i++)
         {
             if (accepted[i] is not { } a || a.IsDestroyed)
                 continue;
@@ -124,8 +137,8 @@ public sealed partial class UIInfoPopUp : Component
             a.Sprite = status[i];
             if (i < parameter.Length && parameter[i] is { } p && !p.IsDestroyed)
                 p.Sprite = i < outfit.Length ? outfit[i] : null;
-            a.Transform.TweenScale(1f, 0.3f).SetDelay(0.45f + 0.2f * i).SetEase(Ease.OutBack);
         }
+        return rows;
     }
 
     public void Next()

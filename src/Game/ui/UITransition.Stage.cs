@@ -168,11 +168,19 @@ public sealed partial class UITransition
     }
 
     /// <summary>
-    /// A load that found nothing to play has already sent the player back to the room; the curtain then
-    /// opens on the room instead of switching to a stage that is not there.
+    /// A load that found nothing to play has already sent the player back to the room (its menu camera
+    /// is on again); the curtain then opens on the room instead of switching to a stage that is not there.
+    /// The zombie escape's level is its own manager's, so for it the room's return is the only sign.
     /// </summary>
-    private static bool StageLoaded(GameManager? gm) =>
-        gm is not null && (gm.ENUM_currentGame == GAME.ZOMBIE_ESCAPE_MINIGAME || SceneObject.IsAlive(gm.environment));
+    private static bool StageLoaded(GameManager? gm)
+    {
+        if (gm is null)
+            return false;
+        bool backInRoom = gm.mainmenuCamera is { } menu && !menu.IsDestroyed && menu.SceneObject.ActiveSelf;
+        if (gm.ENUM_currentGame == GAME.ZOMBIE_ESCAPE_MINIGAME)
+            return !backInRoom;
+        return SceneObject.IsAlive(gm.environment) && !backInRoom;
+    }
 
     private static void StageShown(GameManager? gm, UIManager? ui)
     {

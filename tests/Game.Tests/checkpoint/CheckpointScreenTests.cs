@@ -195,6 +195,29 @@ public sealed class CheckpointScreenTests
     }
 
     [Fact]
+    public void AVideoThatEndsAfterTheDayWasReloadedPaysNobody()
+    {
+        using var day = new DayHost(DayHost.Day(AlienRule, Plain(), Plain(1)));
+        UIBribe bribe = ShowBribe(day);
+        day.Host.Tap(bribe.watchAds!);
+        day.Host.RunFrames(2);
+        Assert.True(Ads(day).Views.IsAdVisible);
+
+        // The day is replayed behind the running video.
+        int days = day.Game.daySerial;
+        UIManager.Instance!.StartTransition(false, true, 0f);
+        Assert.True(day.Host.RunUntil(() => day.Game.daySerial == days + 1 && !UIManager.IsShowing(UIManager.Instance.transition), 20f));
+        Character atDesk = day.AtDesk!;
+        Assert.True(day.Host.RunUntil(() => Ads(day).Views.CountdownText == "Reward earned!", 30f));
+        day.Host.Tap(Ads(day).Views.CloseButton);
+        day.Host.RunRealSeconds(1.6f);
+
+        Assert.Equal(0, day.Game.bribeMoney);
+        Assert.Equal(0, day.Game.CorrectPerson);
+        Assert.Same(atDesk, day.AtDesk);
+    }
+
+    [Fact]
     public void TenTapsFillTheCatchBarAndTheEleventhCatches()
     {
         var runaway = DayHost.Day(AlienRule, Plain(), Plain(2), new TravellerData { figure = 4, wish = "escape" }, Plain(1));

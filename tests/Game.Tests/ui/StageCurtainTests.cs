@@ -72,6 +72,38 @@ public sealed class StageCurtainTests
         Assert.True(day.Host.RunUntil(() => ui.currState == UISTATE.SHOP && CurtainDown(ui), LoadLimit), "Home did not reach the room.");
         Assert.Null(day.Game.levelController);
         Assert.True(UIManager.IsShowing(ui.shop));
+        day.Host.RunFrames(2);
+        Assert.False(day.Game.board!.SceneObject.ActiveInHierarchy, "The desk's kit leaves with the day.");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheNextStageCurtainLoadsTheFollowingStageAndOpensWithItsPopUp(bool next)
+    {
+        using var day = new DayHost(stage: 2);
+        UIManager ui = UIManager.Instance!;
+        int days = day.Game.daySerial;
+
+        ui.StartTransition(0f, next, false);
+
+        if (next)
+        {
+            Assert.True(day.Host.RunUntil(() => CurtainDown(ui) && UIManager.IsShowing(ui.popUpInfo), LoadLimit), "The next stage did not open.");
+            Assert.Equal(days + 1, day.Game.daySerial);
+            Assert.NotNull(day.Game.levelController);
+            Assert.Equal(UISTATE.INGAME, ui.currState);
+        }
+        else
+        {
+            // A skip moves the checkpoint on to the zombie escape, whose level is not there yet: the curtain opens on the room.
+            Assert.True(day.Host.RunUntil(() => CurtainDown(ui) && ui.currState == UISTATE.SHOP, LoadLimit), "The game hung behind the curtain.");
+            Assert.Equal(GAME.ZOMBIE_ESCAPE_MINIGAME, day.Game.ENUM_currentGame);
+            day.Host.RunFrames(5);
+            Assert.False(UIManager.IsShowing(ui.popUpInfo));
+            Assert.Equal(UISTATE.SHOP, ui.currState);
+        }
+        Assert.False(ui.uiTransition!.IsLoading);
     }
 
     [Fact]

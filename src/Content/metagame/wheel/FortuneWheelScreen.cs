@@ -45,9 +45,7 @@ public static class FortuneWheelScreen
         glowImage.Color = UiPalette.Yellow.WithAlpha(0.22f);
         glowImage.CornerRadius = (WheelSize + 70f) * 0.5f;
         glowImage.RaycastTarget = false;
-        Animator glowAnim = glow.SceneObject.AddComponent<Animator>();
-        glowAnim.Controller = glowController ??= BuildGlow();
-        glowAnim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator glowAnim = UiKit.Animate(glow.SceneObject, glowController ??= BuildGlow());
 
         Image disc = UiKit.Icon(t, "Circle", "FortuneWheel", UiKit.Middle, new Vector2(0f, WheelY), WheelSize);
         wheel.Circle = disc.SceneObject;
@@ -75,7 +73,7 @@ public static class FortuneWheelScreen
     private static Animator BuildPrize(Transform parent, int q)
     {
         int count = q + 1;
-        RectTransform root = UiKit.Node(parent, "Prize x" + count, UiKit.Middle, new Vector2(0f, WheelY - 40f), new Vector2(720f, 300f));
+        RectTransform root = UiKit.Node(parent, "Prize x" + count, UiKit.Middle, new Vector2(0f, WheelY - 40f), new Vector2(720f, 400f));
         // The group comes first: the win's fade drives the first alpha target on the prize.
         CanvasGroup group = root.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -88,7 +86,7 @@ public static class FortuneWheelScreen
         back.RaycastTarget = false;
         for (int i = 0; i < 3; i++)
         {
-            Image bubble = UiKit.Card(root.Transform, ItemSprites[i][5..], UiKit.Middle, new Vector2((i - 1) * 220f, 20f), new Vector2(190f, 190f), PrizeColors[q], 95f);
+            Image bubble = UiKit.Card(root.Transform, ItemSprites[i][5..], UiKit.Middle, new Vector2((i - 1) * 220f, 55f), new Vector2(190f, 190f), PrizeColors[q], 95f);
             bubble.RaycastTarget = false;
             UiKit.Icon(bubble.Transform, "Icon", ItemSprites[i], UiKit.Middle, new Vector2(0f, 6f), 150f);
             Label n = UiKit.Heading(bubble.Transform, "Count", "+" + count, 56f, UiKit.BottomRight, new Vector2(-20f, 24f), new Vector2(120f, 80f), UiPalette.Yellow);
@@ -105,12 +103,10 @@ public static class FortuneWheelScreen
         }
         burst.SceneObject.SetActive(false);
 
-        Label caption = UiKit.Heading(root.Transform, "Caption", "+" + count + " EACH!", 80f, UiKit.Bottom, new Vector2(0f, -90f), new Vector2(700f, 120f), UiPalette.Yellow);
+        Label caption = UiKit.Heading(root.Transform, "Caption", "+" + count + " EACH!", 72f, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(680f, 100f), UiPalette.Yellow);
         caption.SceneObject.SetActive(false);
 
-        Animator a = root.SceneObject.AddComponent<Animator>();
-        a.Controller = prizeController ??= BuildPrizeController();
-        a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Animator a = UiKit.Animate(root.SceneObject, prizeController ??= BuildPrizeController());
         a.Enabled = false;
         return a;
     }
