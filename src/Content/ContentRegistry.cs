@@ -42,6 +42,7 @@ public static class ContentRegistry
         ZombieEscape.ZombieEscapeContent.Register(world);
         MetaGame.Room.RoomContent.Register(world);
         Checkpoint.CheckpointDayContent.Register(world);
+        NightHunts.NightHuntsContent.Register(world);
         MetaGame.Flow.FlowContent.Register(world);
         MetaGame.Results.ResultsContent.Register(world);
         MetaGame.Progression.VaccineShowcase.Register(world);

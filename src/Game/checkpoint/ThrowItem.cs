@@ -7,7 +7,7 @@ namespace QuarantineNight.Game.Checkpoint;
 /// traveller at the desk: the right item reveals the monster, a wrong one makes the traveller protest.
 /// Any contact frees the throw; one that touches nothing frees it when it removes itself after 4 s.
 /// </summary>
-public sealed class ThrowItem : Component
+public sealed partial class ThrowItem : Component
 {
     public const string WALL_CHECK = "WallCheck";
     public const float LIFETIME = 4f;

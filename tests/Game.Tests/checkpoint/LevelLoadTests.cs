@@ -67,22 +67,34 @@ public sealed class LevelLoadTests
         Assert.Contains(day.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("LevelController 1-40", StringComparison.Ordinal));
     }
 
-    // A skip from the checkpoint now opens a zombie level (ZombieLevelLoadTests).
-    [Theory]
-    [InlineData(GAME.VAMPIRE_MINIGAME)]
-    [InlineData(GAME.ZOMBIE_ESCAPE_MINIGAME)]
-    public void ASkipIntoAModeWithoutStagesGoesBackToTheRoom(GAME mode)
+    [Fact]
+    public void ASkipIntoAModeWithoutStagesGoesBackToTheRoom()
     {
         using var day = new DayHost(stage: 1);
-        day.Game.ChangeCurrentGame(mode);
+        // The vampire hunt's stages are taken away: what stands at their paths is no stage.
+        for (int k = 1; k <= Const.TOTAL_LEVEL + 1; k++)
+            day.Host.World.Assets.Register(GameManager.VAMPIRE_STAGE_PATH + k, "no stage");
+        day.Game.ChangeCurrentGame(GAME.VAMPIRE_MINIGAME);
         Routine r = day.Game.StartRoutine(day.Game.SkipLevel());
         Assert.True(day.Host.RunUntil(() => r.IsFinished, 5f), "The load hung.");
         Assert.True(day.Host.RunUntil(() => UIManager.Instance!.currState == UISTATE.SHOP, 2f), "The room did not come back.");
         Assert.False(day.Game.isGameplay);
         Assert.Null(day.Game.levelController);
         Assert.Contains(day.Log.Entries, e => e.Level == LogLevel.Warning);
-        if (mode == GAME.VAMPIRE_MINIGAME)
-            Assert.Equal(GAME.VAMPIRE_MINIGAME, day.Game.ENUM_currentGame);
+    }
+
+    [Theory]
+    [InlineData(GAME.VAMPIRE_MINIGAME, GAME.VAMPIRE_MINIGAME)]
+    [InlineData(GAME.ZOMBIE_ESCAPE_MINIGAME, GAME.WEREWOLF_MINIGAME)]
+    public void ASkipIntoAHuntLoadsItsStage(GAME from, GAME hunt)
+    {
+        using var day = new DayHost(stage: 1);
+        day.Game.ChangeCurrentGame(from);
+        Routine r = day.Game.StartRoutine(day.Game.SkipLevel());
+        Assert.True(day.Host.RunUntil(() => r.IsFinished, 5f), "The load hung.");
+        Assert.Equal(hunt, day.Game.ENUM_currentGame);
+        Assert.NotNull(hunt == GAME.VAMPIRE_MINIGAME ? day.Game.vampireMinigame : day.Game.werewolfMinigame);
+        Assert.Null(day.Game.levelController);
     }
 
     [Fact]

@@ -11,6 +11,11 @@ public sealed partial class FolderRuleTests
 {
     private static readonly string[] Modes = ["checkpoint", "nighthunts", "zombieescape"];
 
+    // The traveller kit the checkpoint owns and the other modes reuse (the night hunts' crowd, the
+    // zombie escape's figures): the traveller, its outfit record and body materials, the thrown item.
+    // Nothing else of a mode may be used by another; docs/CONVENTIONS.md lists the same names.
+    private static readonly string[] SharedTravellerKit = ["Character", "CharacterOutfit", "TravellerBody", "ThrowItem"];
+
     [Fact]
     public void CoreUsesNoOtherFolderAndNoModeUsesAnother()
     {
@@ -29,12 +34,15 @@ public sealed partial class FolderRuleTests
             Write(game, "zombieescape/UIManager.ZombieEscape.cs", "public sealed partial class UIManager { Horde? h; int Desk => 0; int F() => this.Desk; }");
             Write(game, "zombieescape/Horde.cs", "public sealed class Horde { }");
             Write(game, "checkpoint/Desk.cs", "public sealed class Desk { Horde? h; }");
+            Write(game, "checkpoint/Character.cs", "public sealed class Character { }");
+            Write(game, "nighthunts/Crowd.cs", "public sealed class Crowd { Character? c; Desk? d; }");
             Write(game, "core/GameManager.cs", "// calls UIManager through hooks\npublic sealed class GameManager { string s = \"Desk\"; }");
             Write(content, "core/CoreContent.cs", "public static class CoreContent { static UIManager? ui; }");
 
             List<string> faults = Faults(game, content);
 
-            Assert.Equal(2, faults.Count);
+            Assert.Equal(3, faults.Count);
+            Assert.Contains(faults, f => f.Contains("Crowd.cs uses Desk from checkpoint/", StringComparison.Ordinal));
             Assert.Contains(faults, f => f.Contains("Desk.cs uses Horde from zombieescape/", StringComparison.Ordinal));
             Assert.Contains(faults, f => f.Contains("CoreContent.cs uses UIManager from ui/", StringComparison.Ordinal));
         }
@@ -61,8 +69,8 @@ public sealed partial class FolderRuleTests
         return faults;
     }
 
-    private static bool Allowed(string from, string to) =>
-        from == to || (from != "core" && !(Modes.Contains(from) && Modes.Contains(to)));
+    private static bool Allowed(string from, string to, string type) =>
+        from == to || (from != "core" && (!(Modes.Contains(from) && Modes.Contains(to)) || (to == "checkpoint" && SharedTravellerKit.Contains(type))));
 
     private static void Check(string root, Dictionary<string, string>[] declared, List<string> faults)
     {
@@ -77,7 +85,7 @@ public sealed partial class FolderRuleTests
                 foreach ((string type, string owner) in types)
                 {
                     // A member that shares a type's name (a property "LevelController", its use "x.LevelController") is no use of the type.
-                    if (owner != "." && !Allowed(folder, owner) && Regex.IsMatch(code, $@"(?<![.\w]){type}\b(?!\s*=>)"))
+                    if (owner != "." && !Allowed(folder, owner, type) && Regex.IsMatch(code, $@"(?<![.\w]){type}\b(?!\s*=>)"))
                         faults.Add($"{Path.GetRelativePath(root, file)} uses {type} from {owner}/");
                 }
             }

@@ -109,7 +109,9 @@ public sealed class StageCurtainTests
     {
         using HomeBoot boot = HomeBoot.AtShop();
         UIManager ui = boot.Ui;
-        // No werewolf hunt stage exists yet.
+        // The werewolf hunt's stages are all taken away: what stands at their paths is no stage.
+        for (int k = 1; k <= Const.TOTAL_LEVEL + 1; k++)
+            boot.World.Assets.Register(GameManager.WEREWOLF_STAGE_PATH + k, "no stage");
         boot.Game.ENUM_currentGame = GAME.WEREWOLF_MINIGAME;
 
         ui.StartTransition(true, false, 0f);

@@ -1,3 +1,4 @@
+using QuarantineNight.Content;
 using QuarantineNight.Engine;
 using Enums;
 using QuarantineNight.Engine.Input;
@@ -26,22 +27,40 @@ public sealed class UIManagerBootTests
     }
 
     [Fact]
-    public void ScreensWithoutATemplateWarnAsThePreloaderDoesAndTheirFieldsStayEmpty()
+    public void EveryScreenIsBuiltFromItsTemplate()
     {
         using var boot = new UiBoot();
         UIManager ui = boot.Ui;
-        string[] warnings = boot.Host.Capture.Warnings.ToArray();
-
-        foreach (string missing in new[] { "Gameplay1" })
-            Assert.Contains("This Path: Prefabs/UI/" + missing + " may not be found, therefore return null", warnings);
-        Assert.Null(ui.gameplay1);
-        foreach (SceneObject? built in new[] { ui.win, ui.lose, ui.gameplayAlien, ui.winAlien, ui.loseAlien, ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie, ui.gameplay, ui.wheel, ui.catchObj, ui.bribe, ui.popUpInfo })
+        foreach (SceneObject? built in new[] { ui.win, ui.lose, ui.gameplay1, ui.gameplayAlien, ui.winAlien, ui.loseAlien, ui.loadingScreen, ui.mainMenu, ui.textbox, ui.transition, ui.raycast, ui.tutorialZombie, ui.gameplay, ui.wheel, ui.catchObj, ui.bribe, ui.popUpInfo })
             Assert.NotNull(built);
         Assert.NotNull(ui.uiMenu);
         Assert.NotNull(ui.uiWin);
         Assert.NotNull(ui.uiLose);
         Assert.NotNull(ui.uiTransition);
         Assert.NotNull(ui.uiTutorialZombie);
+        Assert.DoesNotContain(boot.Host.Capture.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning && e.Text.Contains("may not be found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ScreensWithoutATemplateWarnAsThePreloaderDoesAndTheirFieldsStayEmpty()
+    {
+        string[] missing = ["Gameplay1", "Alien/Win"];
+        using var boot = new UiBoot(content: w =>
+        {
+            ContentRegistry.RegisterAll(w);
+            // What stands at these paths is no screen template.
+            foreach (string name in missing)
+                w.Assets.Register("Prefabs/UI/" + name, "no screen");
+        });
+        UIManager ui = boot.Ui;
+        string[] warnings = boot.Host.Capture.Warnings.ToArray();
+
+        foreach (string name in missing)
+            Assert.Contains("This Path: Prefabs/UI/" + name + " may not be found, therefore return null", warnings);
+        Assert.Null(ui.gameplay1);
+        Assert.Null(ui.winAlien);
+        foreach (SceneObject? built in new[] { ui.win, ui.lose, ui.gameplayAlien, ui.loseAlien, ui.gameplay, ui.popUpInfo })
+            Assert.NotNull(built);
         Assert.DoesNotContain(boot.Host.Capture.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -9,9 +9,9 @@ namespace QuarantineNight.Game.Tests.UI;
 /// <summary>The real content booted in the headless host up to the end of the UI manager's start-up.</summary>
 internal sealed class UiBoot : IDisposable
 {
-    public UiBoot(bool untilPreloaded = true)
+    public UiBoot(bool untilPreloaded = true, Action<World>? content = null)
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { Prefs = Prefs, Content = ContentRegistry.RegisterAll });
+        Host = new HeadlessHost(new HeadlessHostOptions { Prefs = Prefs, Content = content ?? ContentRegistry.RegisterAll });
         Host.LoadScene(ContentRegistry.BootSceneIndex);
         Assert.True(Host.RunUntil(() => SceneObject.FindObjectOfType<UIManager>() is not null, 5f), "The game scene did not come up.");
         if (untilPreloaded)
