@@ -60,6 +60,13 @@ public sealed class HookTests
         { "zombieescape", "UITransitionAlien.ZombieEscape.cs", "RunStartTransition" },
         { "zombieescape", "UITransitionAlien.ZombieEscape.cs", "RunRetryTransition" },
         { "zombieescape", "FilmHooks.ZombieEscape.cs", "SetCameraGame" },
+        { "zombieescape", "UIShop.ZombieEscape.cs", "HideZombieCamera" },
+        { "zombieescape", "ZombieFlow.Flow.cs", "ChangeFlow" },
+        { "zombieescape", "ZombieFlow.Flow.cs", "MarkDue" },
+        { "zombieescape", "ZombieFlow.Flow.cs", "ClearDue" },
+        { "zombieescape", "ZombieFlow.Flow.cs", "Revert" },
+        { "zombieescape", "ZombieFlow.Flow.cs", "ReturnToRoom" },
+        { "checkpoint", "UIGameplay.Flow.cs", "RevertSet" },
     };
 
     private static readonly Dictionary<string, Type> HookedTypes = new()
@@ -73,6 +80,8 @@ public sealed class HookTests
         ["UIShop"] = typeof(QuarantineNight.Game.MetaGame.Shop.UIShop),
         ["UITransitionAlien"] = typeof(UITransitionAlien),
         ["FilmHooks"] = typeof(FilmHooks),
+        ["ZombieFlow"] = typeof(QuarantineNight.Game.ZombieEscape.ZombieFlow),
+        ["UIGameplay"] = typeof(QuarantineNight.Game.Checkpoint.UIGameplay),
     };
 
     [Theory]
