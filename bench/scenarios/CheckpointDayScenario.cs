@@ -1,5 +1,4 @@
 using Enums;
-using QuarantineNight.Content;
 using QuarantineNight.Content.Checkpoint;
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Hosting;
@@ -39,13 +38,7 @@ public sealed class CheckpointDayScenario : IBenchScenario
 
     public void Setup()
     {
-        host = new HeadlessHost(new HeadlessHostOptions
-        {
-            Content = ContentRegistry.RegisterAll,
-            StartScene = ContentRegistry.BootSceneIndex,
-        });
-        if (!host.RunUntil(() => SceneObject.FindObjectOfType<UIManager>() is { IsPreloaded: true }, 60f))
-            throw new InvalidOperationException("The game did not finish its boot.");
+        host = BootedGame.Start();
         // A first run asks for the officer first; its screen would stand over the day.
         UIManager ui = UIManager.Instance!;
         if (ui.currState == UISTATE.SELECTCHAR && ui.uiSelectChar?.male is { } male)
