@@ -1,7 +1,4 @@
-using QuarantineNight.Content;
-using QuarantineNight.Engine;
 using QuarantineNight.Engine.Hosting;
-using QuarantineNight.Game.UI;
 
 namespace QuarantineNight.Bench.Scenarios;
 
@@ -14,15 +11,7 @@ public sealed class HomeFrameScenario : IBenchScenario
 
     public void Setup()
     {
-        host = new HeadlessHost(new HeadlessHostOptions
-        {
-            Content = ContentRegistry.RegisterAll,
-            StartScene = ContentRegistry.BootSceneIndex,
-        });
-        // Asking for the instance before the game scene made it would make a bare one, and the scenario
-        // would idle on an empty UI.
-        if (!host.RunUntil(() => SceneObject.FindObjectOfType<UIManager>() is { IsPreloaded: true }, 60f))
-            throw new InvalidOperationException("The game did not finish its boot.");
+        host = BootedGame.Start();
         host.RunFrames(600);
     }
 

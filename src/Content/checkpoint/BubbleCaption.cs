@@ -17,6 +17,25 @@ public sealed class BubbleCaption : Component
     public SetTextSuprise? text;
     public RectTransform? card;
 
+    // Room for the outline and the drop shadow around the card.
+    private const float Margin = 16f;
+
+    /// <summary>
+    /// Keeps a card of half size <paramref name="half"/> centred at <paramref name="at"/> inside the window:
+    /// in a wide window the road reaches past the canvas, and a traveller walking off to one side would
+    /// take its words out of sight.
+    /// </summary>
+    public static Vector2 OnScreen(Vector2 at, Vector2 half, World w)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        Vector2 low = w.Ui.Mapping.ScreenToCanvas(new Vector2(0f, w.Screen.Height));
+        Vector2 high = w.Ui.Mapping.ScreenToCanvas(new Vector2(w.Screen.Width, 0f));
+        return new Vector2(Within(at.X, low.X + half.X, high.X - half.X), Within(at.Y, low.Y + half.Y, high.Y - half.Y));
+    }
+
+    // A window too small for the card centres it rather than throwing.
+    private static float Within(float v, float min, float max) => min <= max ? Math.Clamp(v, min, max) : (min + max) * 0.5f;
+
     public static SetTextSuprise Build(Transform canvas)
     {
         RectTransform root = UiKit.Fill(canvas, "Bubble Caption");
@@ -54,7 +73,7 @@ public sealed class BubbleCaption : Component
             {
                 World w = SceneObject.World;
                 Vector2 at = w.Ui.Mapping.ScreenToCanvas(new Vector2(p.X, w.Screen.Height - p.Y));
-                card.AnchoredPosition = at;
+                card.AnchoredPosition = OnScreen(at, card.SizeDelta * 0.5f + new Vector2(Margin, Margin), w);
                 show = true;
             }
         }

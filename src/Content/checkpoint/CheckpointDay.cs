@@ -48,6 +48,8 @@ public sealed class CheckpointDay
             tr.NotBlank(t.shoes, "shoes");
             tr.NotBlank(t.hair, "hair");
             tr.Range(t.hairStyle, 0, 4, "hairStyle");
+            if (t.figure is >= 0 and < 6 && !t.randomize)
+                tr.Require(t.hairStyle == TravellerBuilder.PortraitHair[t.figure], "hairStyle", $"is {t.hairStyle}, but the ID photo of figure {t.figure} shows hair {TravellerBuilder.PortraitHair[t.figure]}.");
             tr.Range(t.hat, 0, 3, "hat");
             tr.Range(t.glasses, 0, 3, "glasses");
         });
@@ -80,7 +82,7 @@ public sealed class TravellerData
     public string shoes = "White";
     public string hair = "Orange";
 
-    /// <summary>Entry of the figure's hair list (1 the first style, 0 none).</summary>
+    /// <summary>Entry of the figure's hair list (1 the first style, 0 none); the one its ID photo shows, see <see cref="TravellerBuilder.PortraitHair"/>.</summary>
     public int hairStyle = 1;
 
     /// <summary>Entry of the hat list (0 none).</summary>

@@ -18,6 +18,12 @@ public static class TravellerBuilder
     public const string POP_OUT = Character.ANIM_POP_OUT;
     public const float HEAD_TOP = 1.85f;
 
+    /// <summary>
+    /// The entry of each figure's hair list its ID photo shows (short, long, long, bob, spiky, bun): a
+    /// traveller must wear it, or the card would not match the one at the desk.
+    /// </summary>
+    public static readonly int[] PortraitHair = [1, 1, 3, 4, 2, 3];
+
     private static AnimatorController? emoticonController;
 
     public static Character Build(TravellerData d, Transform parent, int line)

@@ -1,6 +1,7 @@
 using QuarantineNight.Engine;
 using QuarantineNight.Engine.Animation;
 using QuarantineNight.Engine.Tweening;
+using QuarantineNight.Engine.UI;
 
 namespace QuarantineNight.Content.UI;
 
@@ -20,7 +21,8 @@ public sealed class PopScale : IStateMotion
 
     public void Apply(Animator animator, in MotionTime time)
     {
-        Transform? t = Path.Length == 0 ? animator.Transform : animator.Transform.Find(Path);
+        // The animator's cached lookup: a path search every frame costs a string split.
+        Transform? t = Path.Length == 0 ? animator.Transform : animator.FindTarget<RectTransform>(Path)?.Transform;
         if (t is null)
             return;
         float n = time.Normalized;

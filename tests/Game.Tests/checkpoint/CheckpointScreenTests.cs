@@ -1,6 +1,7 @@
 using Enums;
 using EnumsCharacter;
 using QuarantineNight.Content.Checkpoint;
+using QuarantineNight.Engine;
 using QuarantineNight.Engine.Audio;
 using QuarantineNight.Engine.Input;
 using QuarantineNight.Game.Checkpoint;
@@ -238,5 +239,31 @@ public sealed class CheckpointScreenTests
         Assert.False(UIManager.IsShowing(UIManager.Instance.catchObj));
         Assert.False(day.Game.IsEscape);
         Assert.True(day.Level.QueueAt(2)!.handcuff!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void ASpeechBubbleByTheWindowsEdgeStaysWhollyInTheWindow(int width, int height)
+    {
+        using var day = new DayHost();
+        day.Host.ResizeScreen(width, height);
+        day.Host.RunFrames(1);
+        World w = day.World;
+        var half = new Vector2(165f, 55f);
+        foreach (Vector2 screen in new[] { new Vector2(width + 200f, height * 0.3f), new Vector2(-50f, -80f), new Vector2(width * 0.5f, height * 0.4f) })
+        {
+            Vector2 at = w.Ui.Mapping.ScreenToCanvas(screen);
+            Vector2 placed = BubbleCaption.OnScreen(at, half, w);
+            Vector2 lowCorner = w.Ui.Mapping.CanvasToScreen(placed - half);
+            Vector2 highCorner = w.Ui.Mapping.CanvasToScreen(placed + half);
+            Assert.InRange(Math.Min(lowCorner.X, highCorner.X), -0.5f, width + 0.5f);
+            Assert.InRange(Math.Max(lowCorner.X, highCorner.X), -0.5f, width + 0.5f);
+            Assert.InRange(Math.Min(lowCorner.Y, highCorner.Y), -0.5f, height + 0.5f);
+            Assert.InRange(Math.Max(lowCorner.Y, highCorner.Y), -0.5f, height + 0.5f);
+        }
+        // A bubble well inside the window stays over its speaker.
+        Vector2 middle = w.Ui.Mapping.ScreenToCanvas(new Vector2(width * 0.5f, height * 0.4f));
+        Assert.Equal(middle, BubbleCaption.OnScreen(middle, half, w));
     }
 }

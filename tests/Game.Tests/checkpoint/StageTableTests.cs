@@ -54,6 +54,13 @@ public sealed class StageTableTests : IDisposable
             Assert.Equal(LevelController.QUEUE_SPACING * i, queue[i].Transform.Position.Z, 3);
             if (queue[i].wantFight)
                 Assert.Same(queue[i + 1], queue[i].charaFight);
+            // The ID photo shows the figure with the hair it wears at the desk.
+            if (queue[i].GetComponent<CharacterRandomize>() is null)
+            {
+                int worn = Array.FindIndex(queue[i].hair, h => h is { ActiveSelf: true });
+                Assert.Equal(TravellerBuilder.PortraitHair[queue[i].noChar], worn);
+                Assert.StartsWith($"Portrait_{queue[i].noChar}_", queue[i].charaSprite?.Name, StringComparison.Ordinal);
+            }
         }
     }
 
@@ -117,11 +124,14 @@ public sealed class StageTableTests : IDisposable
             Directory.CreateDirectory(dir);
             File.WriteAllText(Path.Combine(dir, "day-01.json"), """{ "rules": [ { "status": "NONE", "hint": {} } ], "travellers": [ { "figure": 0 } ] }""");
             File.WriteAllText(Path.Combine(dir, "day-02.json"), """{ "rules": [ { "status": "Icon_Alien", "hint": { "hairColor": "Green" } } ], "travellers": [ { "figure": 0, "wantFight": true } ] }""");
+            File.WriteAllText(Path.Combine(dir, "day-03.json"), """{ "rules": [ { "status": "Icon_Alien", "hint": { "hairColor": "Green" } } ], "travellers": [ { "figure": 2, "hairStyle": 1 } ] }""");
             var errors = new List<string>();
             DataFileException e1 = Assert.Throws<DataFileException>(() => CheckpointStages.Catalog.Check(root, CheckpointStages.FOLDER + "/day-01.json"));
             Assert.Contains("rules[0].status", e1.Message, StringComparison.Ordinal);
             DataFileException e2 = Assert.Throws<DataFileException>(() => CheckpointStages.Catalog.Check(root, CheckpointStages.FOLDER + "/day-02.json"));
             Assert.Contains("travellers[0].wantFight", e2.Message, StringComparison.Ordinal);
+            DataFileException e3 = Assert.Throws<DataFileException>(() => CheckpointStages.Catalog.Check(root, CheckpointStages.FOLDER + "/day-03.json"));
+            Assert.Contains("travellers[0].hairStyle", e3.Message, StringComparison.Ordinal);
         }
         finally
         {

@@ -12,12 +12,14 @@ public static class Portraits
 
     private sealed record Figure(bool Female, Rgba Skin, Rgba Shirt, Rgba Background, int Hairstyle, bool Glasses);
 
+    // Each figure's hair is the one its traveller wears on the road (short, long, long, bob, spiky, bun);
+    // glasses come and go with the day, so no photo shows them.
     private static readonly Figure[] Figures =
     [
         new(false, Rgba.Hex("FFCFA8"), Rgba.Hex("3FA9F5"), Rgba.Hex("CDEBFF"), 0, false),
         new(true, Rgba.Hex("F6C39B"), Rgba.Hex("FF7EB6"), Rgba.Hex("FFE1EE"), 1, false),
-        new(false, Rgba.Hex("C98B62"), Rgba.Hex("46D160"), Rgba.Hex("DDF7D9"), 2, true),
-        new(true, Rgba.Hex("FFDCC0"), Rgba.Hex("9B5DE5"), Rgba.Hex("EBDDFF"), 3, true),
+        new(false, Rgba.Hex("C98B62"), Rgba.Hex("46D160"), Rgba.Hex("DDF7D9"), 1, false),
+        new(true, Rgba.Hex("FFDCC0"), Rgba.Hex("9B5DE5"), Rgba.Hex("EBDDFF"), 3, false),
         new(false, Rgba.Hex("E8B48C"), Rgba.Hex("FF9A3C"), Rgba.Hex("FFE8CF"), 4, false),
         new(true, Rgba.Hex("9C6644"), Rgba.Hex("2EC4B6"), Rgba.Hex("D4F5F1"), 5, false),
     ];
