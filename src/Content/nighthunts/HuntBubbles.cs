@@ -1,0 +1,107 @@
+using QuarantineNight.Content.UI;
+using QuarantineNight.Engine;
+using QuarantineNight.Engine.Rendering;
+using QuarantineNight.Engine.Tweening;
+using QuarantineNight.Engine.UI;
+using QuarantineNight.Game.NightHunts;
+
+namespace QuarantineNight.Content.NightHunts;
+
+/// <summary>
+/// The words of the crowd's speech bubbles. The scene draws no text in the world, so each suspect of
+/// the hunt on stage is given one caption card of the HUD as its bubble's words; the card stands over
+/// the 3D bubble for as long as that bubble is up.
+/// </summary>
+public sealed class HuntBubbles : Component
+{
+    /// <summary>The largest crowd of a stage.</summary>
+    public const int CARDS = 6;
+    public static readonly Vector2 CardSize = new(300f, 104f);
+
+    public RectTransform?[] cards = [];
+    public Label?[] words = [];
+
+    private readonly Characteristic?[] speakers = new Characteristic?[CARDS];
+    private NightHunt? wired;
+
+    public static HuntBubbles Build(Transform screen)
+    {
+        RectTransform root = UiKit.Fill(screen, "Bubbles");
+        HuntBubbles bubbles = root.SceneObject.AddComponent<HuntBubbles>();
+        bubbles.cards = new RectTransform?[CARDS];
+        bubbles.words = new Label?[CARDS];
+        for (int i = 0; i < CARDS; i++)
+        {
+            Image card = UiKit.Card(root.Transform, "Bubble " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.BottomLeft, Vector2.Zero, CardSize, Color.White, 52f);
+            card.RaycastTarget = false;
+            // The tail points down-left, at the speaker's head under the bubble.
+            Image tail = UiKit.Card(card.Transform, "Tail", UiKit.BottomLeft, new Vector2(70f, 4f), new Vector2(42f, 42f), Color.White, 8f, outline: false);
+            tail.RaycastTarget = false;
+            tail.ShadowColor = Color.Clear;
+            tail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+            tail.Transform.SetAsFirstSibling();
+            Label l = UiKit.Text(card.Transform, "Words", "", 46f, UiKit.Middle, new Vector2(0f, 2f), CardSize - new Vector2(30f, 20f), UiPalette.Ink);
+            l.AutoSize = true;
+            l.FontSizeMin = 26f;
+            bubbles.cards[i] = card.RectTransform;
+            bubbles.words[i] = l;
+            card.SceneObject.SetActive(false);
+        }
+        return bubbles;
+    }
+
+    /// <summary>The suspect whose words card <paramref name="i"/> shows, if any.</summary>
+    public Characteristic? SpeakerOf(int i) => i >= 0 && i < CARDS ? speakers[i] : null;
+
+    protected override void LateUpdate()
+    {
+        NightHunt? hunt = NightHunt.Current;
+        if (hunt != wired)
+            Wire(hunt);
+        Camera? cam = NightHunt.HuntCamera();
+        for (int i = 0; i < cards.Length; i++)
+        {
+            RectTransform? card = cards[i];
+            if (card is null || card.IsDestroyed)
+                continue;
+            bool show = false;
+            Characteristic? s = i < CARDS ? speakers[i] : null;
+            if (s is not null && !s.IsDestroyed && SceneObject.IsAlive(s.textChat) && s.textChat.ActiveInHierarchy
+                && cam is not null && cam.SceneObject.ActiveInHierarchy)
+            {
+                Vector3 p = cam.WorldToScreenPoint(s.textChat.Transform.Position);
+                if (p.Z > 0f)
+                {
+                    World w = SceneObject.World;
+                    card.AnchoredPosition = w.Ui.Mapping.ScreenToCanvas(new Vector2(p.X, w.Screen.Height - p.Y));
+                    show = true;
+                }
+            }
+            if (card.SceneObject.ActiveSelf == show)
+                continue;
+            card.SceneObject.SetActive(show);
+            if (show)
+            {
+                card.Transform.KillTweens();
+                card.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+                card.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
+            }
+        }
+    }
+
+    /// <summary>Hands one card's words to each suspect of the new hunt.</summary>
+    private void Wire(NightHunt? hunt)
+    {
+        Array.Clear(speakers);
+        // A stage's crowd is gathered by its Init; until then try again next frame.
+        wired = hunt is { characteristicPeople.Count: > 0 } ? hunt : null;
+        if (wired is null)
+            return;
+        for (int i = 0; i < wired.characteristicPeople.Count && i < CARDS && i < words.Length; i++)
+        {
+            Characteristic s = wired.characteristicPeople[i];
+            speakers[i] = s;
+            s.textScript = words[i];
+        }
+    }
+}
