@@ -17,6 +17,11 @@ public sealed class HuntBubbles : Component
     /// <summary>The largest crowd of a stage.</summary>
     public const int CARDS = 6;
     public static readonly Vector2 CardSize = new(300f, 104f);
+    private const float TIP_BELOW_BUBBLE = 0.25f;
+    private const float TAIL_X = 70f;
+
+    // The tail, a square turned on its corner, has its tip 26 below the card at TAIL_X from its left.
+    private static readonly Vector2 TipToCentre = new(CardSize.X / 2f - TAIL_X, CardSize.Y / 2f + 26f);
 
     public RectTransform?[] cards = [];
     public Label?[] words = [];
@@ -35,7 +40,7 @@ public sealed class HuntBubbles : Component
             Image card = UiKit.Card(root.Transform, "Bubble " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.BottomLeft, Vector2.Zero, CardSize, Color.White, 52f);
             card.RaycastTarget = false;
             // The tail points down-left, at the speaker's head under the bubble.
-            Image tail = UiKit.Card(card.Transform, "Tail", UiKit.BottomLeft, new Vector2(70f, 4f), new Vector2(42f, 42f), Color.White, 8f, outline: false);
+            Image tail = UiKit.Card(card.Transform, "Tail", UiKit.BottomLeft, new Vector2(TAIL_X, 4f), new Vector2(42f, 42f), Color.White, 8f, outline: false);
             tail.RaycastTarget = false;
             tail.ShadowColor = Color.Clear;
             tail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
@@ -69,11 +74,14 @@ public sealed class HuntBubbles : Component
             if (s is not null && !s.IsDestroyed && SceneObject.IsAlive(s.textChat) && s.textChat.ActiveInHierarchy
                 && cam is not null && cam.SceneObject.ActiveInHierarchy)
             {
-                Vector3 p = cam.WorldToScreenPoint(s.textChat.Transform.Position);
+                // The tail's tip points at the top of the speaker's head, under the 3D bubble's height.
+                Vector3 head = s.Transform.Position;
+                head.Y = s.textChat.Transform.Position.Y - TIP_BELOW_BUBBLE;
+                Vector3 p = cam.WorldToScreenPoint(head);
                 if (p.Z > 0f)
                 {
                     World w = SceneObject.World;
-                    card.AnchoredPosition = w.Ui.Mapping.ScreenToCanvas(new Vector2(p.X, w.Screen.Height - p.Y));
+                    card.AnchoredPosition = w.Ui.Mapping.ScreenToCanvas(new Vector2(p.X, w.Screen.Height - p.Y)) + TipToCentre;
                     show = true;
                 }
             }
