@@ -67,34 +67,40 @@ public sealed class HuntBubbles : Component
         for (int i = 0; i < cards.Length; i++)
         {
             RectTransform? card = cards[i];
-            if (card is null || card.IsDestroyed)
-                continue;
-            bool show = false;
-            Characteristic? s = i < CARDS ? speakers[i] : null;
-            if (s is not null && !s.IsDestroyed && SceneObject.IsAlive(s.textChat) && s.textChat.ActiveInHierarchy
-                && cam is not null && cam.SceneObject.ActiveInHierarchy)
-            {
-                // The tail's tip points at the top of the speaker's head, under the 3D bubble's height.
-                Vector3 head = s.Transform.Position;
-                head.Y = s.textChat.Transform.Position.Y - TIP_BELOW_BUBBLE;
-                Vector3 p = cam.WorldToScreenPoint(head);
-                if (p.Z > 0f)
-                {
-                    World w = SceneObject.World;
-                    card.AnchoredPosition = w.Ui.Mapping.ScreenToCanvas(new Vector2(p.X, w.Screen.Height - p.Y)) + TipToCentre;
-                    show = true;
-                }
-            }
-            if (card.SceneObject.ActiveSelf == show)
-                continue;
-            card.SceneObject.SetActive(show);
-            if (show)
-            {
-                card.Transform.KillTweens();
-                card.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-                card.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
-            }
+            if (card is not null && !card.IsDestroyed)
+                Show(card, i < CARDS && Place(card, speakers[i], cam));
         }
+    }
+
+    /// <summary>Puts the card over the speaker's head; false when its bubble is not up or not in view.</summary>
+    private static bool Place(RectTransform card, Characteristic? s, Camera? cam)
+    {
+        if (s is null || s.IsDestroyed || !SceneObject.IsAlive(s.textChat) || !s.textChat.ActiveInHierarchy
+            || cam is null || !cam.SceneObject.ActiveInHierarchy)
+            return false;
+        // The tail's tip points at the top of the speaker's head, under the bubble's height.
+        Vector3 head = s.Transform.Position;
+        head.Y = s.textChat.Transform.Position.Y - TIP_BELOW_BUBBLE;
+        Vector3 p = cam.WorldToScreenPoint(head);
+        if (p.Z <= 0f)
+            return false;
+        World w = s.SceneObject.World;
+        card.AnchoredPosition = w.Ui.Mapping.ScreenToCanvas(new Vector2(p.X, w.Screen.Height - p.Y)) + TipToCentre;
+        return true;
+    }
+
+    /// <summary>A card that comes up pops in from small.</summary>
+    private static void Show(RectTransform card, bool show)
+    {
+        if (card.SceneObject.ActiveSelf == show)
+            return;
+        card.SceneObject.SetActive(show);
+        if (!show)
+            return;
+        Transform t = card.Transform;
+        t.KillTweens();
+        t.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        t.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
     }
 
     /// <summary>Hands one card's words to each suspect of the new hunt.</summary>
