@@ -44,6 +44,7 @@ public static class Gameplay1Screen
         UiKit.Icon(panel.Transform, "Bubble", UiSprites.SpeechBubble, UiKit.Left, new Vector2(80f, 0f), 100f);
         hud.hintText = UiKit.Text(panel.Transform, "Hint Text", "I heard the werewolf is …", 38f, UiKit.Middle, new Vector2(55f, 0f), new Vector2(800f, 170f), UiPalette.TextDark);
         hud.hintText.Wrap = true;
+        HuntBubbles.Build(t);
 
         hud.night = UiKit.TextButton(t, "Next Day", "NEXT DAY", ButtonStyle.Accent, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(460f, 150f), UiSprites.Moon);
         KeyHints.Add(t, "\u2190 \u2192 choose   Enter throw   N next day", UiKit.Bottom, new Vector2(0f, 290f), 640f);

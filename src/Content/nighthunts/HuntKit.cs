@@ -4,7 +4,7 @@ using QuarantineNight.Engine.Rendering;
 
 namespace QuarantineNight.Content.NightHunts;
 
-/// <summary>The pieces every person by the fire carries: cuffs, the selection ring and sparkles, the speech bubble.</summary>
+/// <summary>The pieces every person by the fire carries: cuffs, the selection ring and sparkles, the speech bubble's place.</summary>
 public static class HuntKit
 {
     /// <summary>Cuffs on a revealed form's wrists, hidden until it is caught.</summary>
@@ -58,17 +58,13 @@ public static class HuntKit
         return e;
     }
 
-    /// <summary>A white speech balloon over the head with a red exclamation in it.</summary>
+    /// <summary>
+    /// Where the speech bubble stands over the head. The balloon itself, with its words, is drawn by
+    /// the HUD while this is up: a 3D balloon behind it would peek out at the side.
+    /// </summary>
     public static SceneObject Bubble(Transform root, float headTop)
     {
         SceneObject bubble = Shapes.Group(root, "TextChat", new Vector3(0.45f, headTop + 0.35f, 0f));
-        Shapes.Part(bubble.Transform, "Balloon", Shapes.Get("hunt.bubble", mb =>
-        {
-            mb.AddEllipsoid(Vector3.Zero, 0.34f, 0.24f, 16, 8, Quaternion.Euler(90f, 0f, 0f));
-            mb.AddCone(new Vector3(-0.2f, -0.22f, 0f), 0.08f, 0.2f, 6, Quaternion.Euler(0f, 0f, -150f));
-            mb.AddBox(new Vector3(0f, 0.05f, -0.2f), new Vector3(0.07f, 0.22f, 0.04f), null, 1);
-            mb.AddBox(new Vector3(0f, -0.13f, -0.2f), new Vector3(0.07f, 0.07f, 0.04f), null, 1);
-        }), [WorldMaterials.Get("Bubble_White", "#FFFFFF"), WorldMaterials.Get("Hunt_Exclaim", "#E5383B")], Vector3.Zero);
         bubble.SetActive(false);
         return bubble;
     }

@@ -26,7 +26,9 @@ public static class SuspectBuilder
         root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         Character c = root.AddComponent<Character>();
 
-        TravellerDressing.Build(c, new TravellerDressing.Dress(d.figure, d.shirt, d.secondary, d.pants, d.shoes, d.hair, d.hairStyle, d.hat, d.glasses, d.mustache), root.Transform);
+        Figure normal = TravellerDressing.Build(c, new TravellerDressing.Dress(d.figure, d.shirt, d.secondary, d.pants, d.shoes, d.hair, d.hairStyle, d.hat, d.glasses, d.mustache), root.Transform);
+        // The monsters' tells are played on the normal model, the one shown by day.
+        normal.Animator.Controller = CrowdAnimations.Controller;
         bool female = d.Female;
 
         // Anyone may be infected, so everyone has a vampire form; the werewolf also has its own.

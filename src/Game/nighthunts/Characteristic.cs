@@ -185,6 +185,12 @@ public sealed class Characteristic : Component
             textScript.Text = text;
     }
 
+    public void HideBubble()
+    {
+        if (SceneObject.IsAlive(textChat))
+            textChat.SetActive(false);
+    }
+
     /// <summary>The hunt eats (or infects) tonight's prey.</summary>
     public static void Eat() => NightHunt.Current?.BeingEaten();
 }

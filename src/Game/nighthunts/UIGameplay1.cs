@@ -283,6 +283,12 @@ public sealed class UIGameplay1 : Component
         AudioManager.Instance?.PlaySFX(SFX.ACCEPT);
         Vibration.Vibrate(VIBRATE);
         SetActive(darkScreen, true);
+        // Yesterday's protest would read as today's.
+        if (NightHunt.Current is { } hunt)
+        {
+            foreach (Characteristic c in hunt.characteristicPeople)
+                c.HideBubble();
+        }
         string dayText = "Day " + day.ToString(CultureInfo.InvariantCulture);
         foreach (Label? l in darkText)
         {
