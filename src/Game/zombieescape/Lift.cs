@@ -8,6 +8,8 @@ public sealed class Lift : ShapePiece
     public const float STEP = 4f;
     public const float STEP_SECONDS = 0.01f;
 
+    private static readonly WaitForSeconds StepWait = new(STEP_SECONDS);
+
     public Transform? winPos;
     public bool isOpen = true;
     public Routine? Trigger;
@@ -45,7 +47,7 @@ public sealed class Lift : ShapePiece
             {
                 currentRange = Math.Min(maxRange, currentRange + STEP);
                 CheckCollider(currentRange);
-                yield return new WaitForSeconds(STEP_SECONDS);
+                yield return StepWait;
             }
         }
         else
@@ -54,7 +56,7 @@ public sealed class Lift : ShapePiece
             {
                 currentRange -= STEP;
                 CheckCollider(Math.Max(0f, currentRange));
-                yield return new WaitForSeconds(STEP_SECONDS);
+                yield return StepWait;
             }
         }
     }
