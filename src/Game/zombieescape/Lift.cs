@@ -24,8 +24,11 @@ public sealed class Lift : ShapePiece
     {
         if (other.SceneObject.Tag != "Player")
             return;
+        // Walking back in through a shutter already up has nothing to move; no routine to start.
+        bool up = isOpen && currentRange >= maxRange;
         isOpen = true;
-        StartTrigger();
+        if (!up)
+            StartTrigger();
         if (GameManagerZombie.Instance?.LevelController is { } level)
         {
             level.SafeArea();
