@@ -48,7 +48,9 @@ public sealed class ZombieLevelScenario : IBenchScenario
             ai.Transform.Position = ai.agent.Transform.Position;
         }
         host.RunSeconds(1f);
-        for (int i = 0; i < 600; i++)
+        // Laps enough to be past the one-off pick-ups on the way (weapon and its shot, keys, cages, food):
+        // what is measured is the level's steady play, not those events.
+        for (int i = 0; i < 2700; i++)
             RunOnce();
     }
 

@@ -70,6 +70,19 @@ public sealed class AIFollow : Component
 
     private string playing = "";
 
+    // The look-around hands these to its tweens every turn; made once per zombie, not per turn.
+    // Read-only, so a cloned zombie builds its own instead of calling back into the template.
+    private readonly Action rotateMiddle;
+    private readonly Action rotateOtherSide;
+    private readonly Action goNextPos;
+
+    public AIFollow()
+    {
+        rotateMiddle = RotateMiddle;
+        rotateOtherSide = RotateOtherSide;
+        goNextPos = GoNextPos;
+    }
+
     protected override void Start()
     {
         timer = 0f;
@@ -283,16 +296,16 @@ public sealed class AIFollow : Component
             rotY = Transform.EulerAngles.Y;
             isRotating = true;
             Quaternion q = Transform.Rotation;
-            Transform.TweenRotate(new Vector3(q.X, q.Y + 90f, q.Z), 2f).OnComplete(RotateMiddle);
+            Transform.TweenRotate(new Vector3(q.X, q.Y + 90f, q.Z), 2f).OnComplete(rotateMiddle);
             return;
         }
         posNow = here;
         Play(STATE_IDLE);
     }
 
-    public void RotateMiddle() => Turn(rotY, 1f, RotateOtherSide);
+    public void RotateMiddle() => Turn(rotY, 1f, rotateOtherSide);
 
-    public void RotateOtherSide() => Turn(-90f, 2f, GoNextPos);
+    public void RotateOtherSide() => Turn(-90f, 2f, goNextPos);
 
     private void Turn(float yaw, float seconds, Action then)
     {

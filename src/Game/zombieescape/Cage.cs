@@ -7,6 +7,8 @@ public sealed class Cage : ShapePiece
 {
     public const float STEP = 2f;
 
+    private static readonly WaitForSeconds StepWait = new(0.01f);
+
     public bool isOpen;
     public bool isDone = true;
     public AIFollow? aiFollow;
@@ -34,7 +36,7 @@ public sealed class Cage : ShapePiece
         {
             currentRange += STEP;
             CheckCollider(currentRange);
-            yield return new WaitForSeconds(0.01f);
+            yield return StepWait;
         }
         isDone = true;
     }

@@ -10,6 +10,7 @@ public sealed class LevelControllerZombie : Component
     public CharacterZombieEscape? character;
     public AIFollow[] allAIFollow = [];
     public List<AIFollow> aiFollowFriend = new();
+    private readonly List<AIFollow> friendScratch = new();
     public Lift? safeArea;
     public AudioClip?[] audioClip = [];
     public int totalAI;
@@ -122,8 +123,12 @@ public sealed class LevelControllerZombie : Component
     public void SafeArea()
     {
         totalInside = 0;
-        foreach (AIFollow ai in aiFollowFriend.ToArray())
+        // A copy, as reaching the lift may change the followers; kept, as the player may pass it every lap.
+        friendScratch.Clear();
+        friendScratch.AddRange(aiFollowFriend);
+        foreach (AIFollow ai in friendScratch)
             ai.SafeAreaReached(safeArea);
+        friendScratch.Clear();
         UIGameplayAlien.Current?.UpdateUIGameplay();
     }
 

@@ -8,6 +8,8 @@ public sealed class Lift : ShapePiece
     public const float STEP = 4f;
     public const float STEP_SECONDS = 0.01f;
 
+    private static readonly WaitForSeconds StepWait = new(STEP_SECONDS);
+
     public Transform? winPos;
     public bool isOpen = true;
     public Routine? Trigger;
@@ -22,8 +24,11 @@ public sealed class Lift : ShapePiece
     {
         if (other.SceneObject.Tag != "Player")
             return;
+        // Walking back in through a shutter already up has nothing to move; no routine to start.
+        bool up = isOpen && currentRange >= maxRange;
         isOpen = true;
-        StartTrigger();
+        if (!up)
+            StartTrigger();
         if (GameManagerZombie.Instance?.LevelController is { } level)
         {
             level.SafeArea();
@@ -45,7 +50,7 @@ public sealed class Lift : ShapePiece
             {
                 currentRange = Math.Min(maxRange, currentRange + STEP);
                 CheckCollider(currentRange);
-                yield return new WaitForSeconds(STEP_SECONDS);
+                yield return StepWait;
             }
         }
         else
@@ -54,7 +59,7 @@ public sealed class Lift : ShapePiece
             {
                 currentRange -= STEP;
                 CheckCollider(Math.Max(0f, currentRange));
-                yield return new WaitForSeconds(STEP_SECONDS);
+                yield return StepWait;
             }
         }
     }

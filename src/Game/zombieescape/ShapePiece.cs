@@ -8,6 +8,9 @@ public abstract class ShapePiece : Component
     public ShapeMeshRenderer? render;
     public MeshCollider? meshCollider;
 
+    // One bake target for the piece's life: a cage or shutter re-bakes at every step of its motion.
+    private Mesh? baked;
+
     /// <summary>Sets the weight and gives the collider the mesh as it now stands.</summary>
     public void CheckCollider(float value)
     {
@@ -16,7 +19,7 @@ public abstract class ShapePiece : Component
         render.SetBlendShapeWeight(0, value);
         if (meshCollider is null || !SceneObject.IsAlive(meshCollider))
             return;
-        var baked = new Mesh("Baked " + SceneObject.Name);
+        baked ??= new Mesh("Baked " + SceneObject.Name);
         render.BakeMesh(baked);
         meshCollider.SharedMesh = baked;
     }

@@ -34,8 +34,8 @@ public sealed class UIGameplayAlien : Component
             bool people = lc.totalAI > 0;
             CharacterZombieEscape.SetActive(detail[0], people);
             CharacterZombieEscape.SetActive(detail[1], !people);
-            if (people && peopleText is not null)
-                peopleText.Text = "0/" + lc.totalAI;
+            if (people)
+                ShowCount(0, lc.totalAI);
         }
         UIManager.Instance?.RaycastTarget(false);
         UseWeapon(0);
@@ -50,8 +50,24 @@ public sealed class UIGameplayAlien : Component
 
     public void UpdateUIGameplay()
     {
-        if (GameManagerZombie.Instance?.LevelController is { } lc && peopleText is not null)
-            peopleText.Text = lc.totalInside + "/" + lc.totalAI;
+        if (GameManagerZombie.Instance?.LevelController is { } lc)
+            ShowCount(lc.totalInside, lc.totalAI);
+    }
+
+    // The count is asked for each time the player steps into the lift; build its text only when it changes.
+    private string? shownCount;
+    private int shownInside, shownTotal;
+
+    private void ShowCount(int inside, int total)
+    {
+        if (peopleText is null)
+            return;
+        if (shownCount is not null && ReferenceEquals(peopleText.Text, shownCount) && inside == shownInside && total == shownTotal)
+            return;
+        shownInside = inside;
+        shownTotal = total;
+        shownCount = inside + "/" + total;
+        peopleText.Text = shownCount;
     }
 
     public void ShowZoom(bool show) => CharacterZombieEscape.SetActive(zoom?.SceneObject, show);
