@@ -34,52 +34,23 @@ public static class TravellerBuilder
         root.Transform.LocalEulerAngles = LevelController.FacePlayer;
         Character c = root.AddComponent<Character>();
 
-        FigureLook look = FigureLook.Traveller(d.figure) with
-        {
-            Shirt = d.shirt, Secondary = d.secondary, Pants = d.pants, Shoes = d.shoes, Hair = d.hair,
-        };
-        Figure f = FigureBuilder.Build(look, "Normal", root.Transform, TravellerAnimations.Controller);
-        for (int i = 0; i < f.Hair.Length; i++)
-            Show(f.Hair[i], i == d.hairStyle);
-        for (int i = 0; i < f.Hats.Length; i++)
-            Show(f.Hats[i], i == d.hat);
-        for (int i = 0; i < f.Glasses.Length; i++)
-            Show(f.Glasses[i], i == d.glasses);
-        Show(f.Mustache, d.mustache);
-        Show(f.SantaHat, d.santa);
+        Figure f = TravellerDressing.Build(c, new TravellerDressing.Dress(d.figure, d.shirt, d.secondary, d.pants, d.shoes, d.hair, d.hairStyle, d.hat, d.glasses, d.mustache), root.Transform);
+        f.SantaHat?.SetActive(d.santa);
+        c.allSantaHat = f.SantaHat is null ? [] : [f.SantaHat];
 
         ParticleSetupAnimation effects = f.Root.AddComponent<ParticleSetupAnimation>();
         effects.coughtSet = Shapes.Group(f.Head, "CoughSet", new Vector3(0f, 0.18f, 0.4f)).Transform;
-        c.currentCharacter = f.Root;
-        c.anim = f.Animator;
-        c.hair = f.Hair;
-        c.hats = f.Hats;
-        c.glasses = f.Glasses;
-        c.mustache = f.Mustache;
-        c.santaHat = f.SantaHat;
-        c.allSantaHat = f.SantaHat is null ? [] : [f.SantaHat];
-        c.isMale = !look.Female;
-        c.noChar = look.FigureNumber;
         c.status = StartStatus(d.kind, d.fakeID);
         c.wantFight = d.wantFight;
 
-        TravellerBody mesh = root.AddComponent<TravellerBody>();
-        mesh.slotRenderers[0] = [.. f.Skin];
-        mesh.slotRenderers[1] = [f.Shirt];
-        mesh.slotRenderers[2] = [f.Secondary];
-        mesh.slotRenderers[3] = [.. f.Pants];
-        mesh.slotRenderers[4] = [.. f.HairRenderers];
-        mesh.slotRenderers[6] = [.. f.Shoes];
-        mesh.ReadFromRenderers();
-        c.characterMesh = mesh;
-        if (ResourceManagerPortrait(look.FigureNumber, d.hair) is { } portrait)
+        if (ResourceManagerPortrait(c.noChar, d.hair) is { } portrait)
             c.charaSprite = portrait;
 
         Figure? reveal = d.kind switch
         {
-            "Vampire" => MonsterFigures.Vampire(look.Female, "VampireReveal", root.Transform),
-            "Werewolf" => MonsterFigures.Werewolf(look.Female, "WerewolfReveal", root.Transform),
-            "Alien" => MonsterFigures.Alien(look.Female, "AlienReveal", root.Transform),
+            "Vampire" => MonsterFigures.Vampire(!c.isMale, "VampireReveal", root.Transform),
+            "Werewolf" => MonsterFigures.Werewolf(!c.isMale, "WerewolfReveal", root.Transform),
+            "Alien" => MonsterFigures.Alien(!c.isMale, "AlienReveal", root.Transform),
             _ => null,
         };
         if (reveal is not null)
@@ -218,11 +189,5 @@ public static class TravellerBuilder
         c.DefaultState = "Rest";
         c.AddState(POP_OUT, 0.45f, false, new PulseScale { Amount = 0.35f, Pulses = 1f });
         return c;
-    }
-
-    private static void Show(SceneObject? o, bool on)
-    {
-        if (o is not null)
-            o.SetActive(on);
     }
 }

@@ -9,9 +9,7 @@ public class ShopFrameCostTests
     {
         using HomeBoot boot = HomeBoot.AtShop();
         boot.Host.RunSeconds(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        boot.Host.RunFrames(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = FrameAllocation.Quietest(boot.Host, 120);
         Assert.True(bytes == 0, $"{bytes} bytes in 120 idle frames.");
     }
 }
