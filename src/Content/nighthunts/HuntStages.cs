@@ -67,7 +67,7 @@ public static class HuntStages
         {
             Vector3 at = Place(i, stage.crowd.Length);
             float yaw = MathF.Atan2(CameraRest.X - at.X, CameraRest.Z - at.Z) * 180f / MathF.PI;
-            SuspectBuilder.Build(stage.crowd[i], root.Transform, i, at, yaw, vampire);
+            CrowdMemberBuilder.Build(stage.crowd[i], root.Transform, i, at, yaw, vampire);
         }
 
         // Items stop on the ground; it is no suspect and takes no tap.

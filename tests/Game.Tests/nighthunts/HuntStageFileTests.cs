@@ -85,7 +85,7 @@ public sealed class HuntStageFileTests
             Require((o.eyeWear != EnumsCharacter.EYE_WEAR.NONE) == (d.glasses > 0) && (o.headWare != EnumsCharacter.HEAD_WARE.NONE) == (d.hat > 0)
                 && (o.facialHair == EnumsCharacter.FACIAL_HAIR.Mustache) == d.mustache, $"suspect {i}: glasses, hat or mustache read back wrong");
             Vector3 v = cam.WorldToViewportPoint(s.Aim());
-            Vector3 head = cam.WorldToViewportPoint(s.Transform.Position + new Vector3(0f, SuspectBuilder.HEAD_TOP + 0.5f, 0f));
+            Vector3 head = cam.WorldToViewportPoint(s.Transform.Position + new Vector3(0f, CrowdMemberBuilder.HEAD_TOP + 0.5f, 0f));
             Require(v.Z > 0f && v.X is > 0.08f and < 0.74f && v.Y is > 0.2f and < 0.8f && head.Y < 0.8f, $"suspect {i}: out of the picture at ({v.X:0.00}, {v.Y:0.00})");
         }
     }

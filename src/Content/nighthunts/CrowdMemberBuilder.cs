@@ -13,7 +13,7 @@ namespace QuarantineNight.Content.NightHunts;
 /// form that is revealed, the selection ring and sparkles, the bubble above the head, and the trigger box
 /// tagged "Check" that the taps and items find.
 /// </summary>
-public static class SuspectBuilder
+public static class CrowdMemberBuilder
 {
     public const float HEAD_TOP = 1.85f;
     public static readonly Vector3 CheckSize = new(0.5f, 2.1f, 0.5f);
